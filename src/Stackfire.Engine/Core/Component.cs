@@ -1,0 +1,130 @@
+using Stackfire.Engine.Physics;
+using Stackfire.Engine.Routines;
+
+namespace Stackfire.Engine.Core;
+
+/// <summary>
+/// A piece of behaviour attached to a <see cref="GameObject"/>. The engine calls the handlers below:
+/// <list type="bullet">
+/// <item><see cref="Awake"/> once, when the object is first active in the hierarchy (even if this component is disabled).</item>
+/// <item><see cref="OnEnable"/> each time the component becomes enabled while its object is active in the hierarchy.</item>
+/// <item><see cref="Start"/> once, in the start phase of the first frame after it was enabled, before its first
+/// <see cref="Update"/>; on a scene load every Awake/OnEnable of the scene has run by then.</item>
+/// <item><see cref="Update"/> and <see cref="LateUpdate"/> once a frame while enabled and active and started.</item>
+/// <item><see cref="OnDisable"/> when it stops being enabled-and-active: disabled, object deactivated, destroyed or scene unloaded.</item>
+/// <item><see cref="OnDestroy"/> at the end of the frame in which it (or its object) was destroyed, if it ever woke.</item>
+/// </list>
+/// SetActive(true), template instantiation and pool spawns run Awake/OnEnable synchronously inside the call;
+/// deactivation runs OnDisable synchronously. An exception in a handler is logged and stops only that handler.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    private bool enabled = true;
+    private GameObject? owner;
+
+    /// <summary>The object this component is attached to.</summary>
+    public GameObject GameObject => owner ?? throw new InvalidOperationException("Component is not attached to an object.");
+
+    public Transform Transform => GameObject.Transform;
+
+    public override string Name
+    {
+        get => owner?.Name ?? "";
+        set { if (owner is not null) { owner.Name = value; } }
+    }
+
+    /// <summary>Enables or disables the component. Disabled components get no Update and their routines pause.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+            enabled = value;
+            if (owner is not null && !IsDestroyed)
+            {
+                owner.OwnerWorld.Lifecycle.RefreshComponent(this);
+            }
+        }
+    }
+
+    /// <summary>Enabled, on an object active in the hierarchy, and not destroyed.</summary>
+    public bool IsActiveAndEnabled => enabled && !IsDestroyed && owner is not null && owner.ActiveInHierarchy;
+
+    public string Tag
+    {
+        get => GameObject.Tag;
+        set => GameObject.Tag = value;
+    }
+
+    public World World => GameObject.OwnerWorld;
+
+    internal bool Awoken;
+    internal bool EnabledState;
+    internal bool Started;
+    internal bool StartQueued;
+
+    internal void Attach(GameObject gameObject) => owner = gameObject;
+
+    internal override World? OwningWorld => owner?.OwnerWorld;
+
+    internal override void RequestDestroy()
+    {
+        if (this is Transform)
+        {
+            GameObject.RequestDestroyFromComponent();
+            return;
+        }
+        IsDestroyed = true;
+        owner?.OwnerWorld.Lifecycle.QueueComponentDestroy(this);
+    }
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    public bool TryGetComponent<T>(out T component) where T : class => GameObject.TryGetComponent(out component);
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInParent<T>(includeInactive);
+
+    public T[] GetComponents<T>() where T : class => GameObject.GetComponents<T>();
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
+
+    /// <summary>
+    /// Starts a routine hosted by this component. It runs synchronously up to its first yield, then resumes in
+    /// the routine phase of later frames. It stops when this object is deactivated or destroyed, and pauses
+    /// while this component is disabled.
+    /// </summary>
+    public Routine StartRoutine(System.Collections.IEnumerator routine) => World.Routines.Start(this, routine);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => World.Routines.StopAll(this);
+
+    protected internal virtual void Awake() { }
+
+    protected internal virtual void OnEnable() { }
+
+    protected internal virtual void Start() { }
+
+    protected internal virtual void Update() { }
+
+    protected internal virtual void LateUpdate() { }
+
+    protected internal virtual void OnDisable() { }
+
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>Raised with true when the app loses focus, is minimised or asked to close; false when it returns.</summary>
+    protected internal virtual void OnApplicationPause(bool paused) { }
+
+    /// <summary>Another collider entered one of this object's trigger colliders, or this object's collider entered a trigger.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+
+    /// <summary>Exactly once per enter: on separation, or when either side is disabled, deactivated, despawned or destroyed.</summary>
+    protected internal virtual void OnTriggerExit(Collider other) { }
+}

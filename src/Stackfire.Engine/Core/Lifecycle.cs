@@ -1,0 +1,294 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Stackfire.Engine.Core;
+
+/// <summary>
+/// Runs the component handlers: activation and deactivation (synchronous), the start queue, the update
+/// lists and the end-of-frame teardown of destroyed objects. One per engine.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private static readonly ConcurrentDictionary<(Type, string), bool> OverrideCache = new();
+
+    private readonly World engine;
+    private readonly List<GameObject> heldObjects = new();
+    private readonly List<Component> startQueue = new();
+    private readonly UpdateList updaters = new();
+    private readonly UpdateList lateUpdaters = new();
+    private readonly List<EngineObject> destroyQueue = new();
+    private int holdDepth;
+
+    public Lifecycle(World engine) => this.engine = engine;
+
+    public bool ActivationHeld => holdDepth > 0;
+
+    /// <summary>Holds back activation callbacks until the returned scope ends (template clones, scene builds).</summary>
+    public ActivationHold HoldActivation()
+    {
+        holdDepth++;
+        return new ActivationHold(this);
+    }
+
+    internal void ReleaseHold()
+    {
+        if (--holdDepth > 0)
+        {
+            return;
+        }
+        // Process in the order objects were touched; refreshing is idempotent, so a child reached both
+        // through its parent and on its own is only activated once.
+        for (var i = 0; i < heldObjects.Count; i++)
+        {
+            var go = heldObjects[i];
+            if (!go.IsDestroyed)
+            {
+                RefreshHierarchy(go);
+            }
+        }
+        heldObjects.Clear();
+    }
+
+    public void NoteCreated(GameObject go)
+    {
+        if (ActivationHeld)
+        {
+            heldObjects.Add(go);
+        }
+    }
+
+    public void NoteComponentAdded(Component c)
+    {
+        if (ActivationHeld)
+        {
+            heldObjects.Add(c.GameObject);
+            return;
+        }
+        if (c.GameObject.ActiveInHierarchy)
+        {
+            RefreshComponent(c);
+        }
+    }
+
+    /// <summary>Brings the object and its descendants in line with their active state, parents first.</summary>
+    public void RefreshHierarchy(GameObject go)
+    {
+        if (ActivationHeld)
+        {
+            heldObjects.Add(go);
+            return;
+        }
+        var list = go.ComponentList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            RefreshComponent(list[i]);
+        }
+        var children = go.Transform.ChildList;
+        if (children.Count == 0)
+        {
+            return;
+        }
+        foreach (var child in children.ToArray())
+        {
+            if (!child.GameObject.IsDestroyed)
+            {
+                RefreshHierarchy(child.GameObject);
+            }
+        }
+    }
+
+    public void RefreshComponent(Component c)
+    {
+        if (ActivationHeld)
+        {
+            heldObjects.Add(c.GameObject);
+            return;
+        }
+        var go = c.GameObject;
+        if (!c.Awoken && go.ActiveInHierarchy && !c.IsDestroyed)
+        {
+            c.Awoken = true;
+            Invoke(c, static x => x.Awake(), "Awake");
+        }
+        var shouldBeEnabled = c.Enabled && !c.IsDestroyed && go.ActiveInHierarchy;
+        if (shouldBeEnabled && !c.EnabledState)
+        {
+            c.EnabledState = true;
+            if (Overrides(c, nameof(Component.Update)))
+            {
+                updaters.Add(c);
+            }
+            if (Overrides(c, nameof(Component.LateUpdate)))
+            {
+                lateUpdaters.Add(c);
+            }
+            if (!c.Started && !c.StartQueued)
+            {
+                c.StartQueued = true;
+                startQueue.Add(c);
+            }
+            Invoke(c, static x => x.OnEnable(), "OnEnable");
+        }
+        else if (!shouldBeEnabled && c.EnabledState)
+        {
+            Disable(c);
+        }
+    }
+
+    private void Disable(Component c)
+    {
+        c.EnabledState = false;
+        updaters.Remove(c);
+        lateUpdaters.Remove(c);
+        if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy)
+        {
+            engine.Routines.StopAll(c);
+        }
+        Invoke(c, static x => x.OnDisable(), "OnDisable");
+    }
+
+    public void RunStarts()
+    {
+        for (var i = 0; i < startQueue.Count; i++)
+        {
+            var c = startQueue[i];
+            c.StartQueued = false;
+            if (c.Started || !c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            c.Started = true;
+            Invoke(c, static x => x.Start(), "Start");
+        }
+        startQueue.Clear();
+    }
+
+    public void RunUpdates() => updaters.Run(static c => { if (c.Started) { c.Update(); } }, engine.Log);
+
+    public void RunLateUpdates() => lateUpdaters.Run(static c => { if (c.Started) { c.LateUpdate(); } }, engine.Log);
+
+    public int UpdateCount => updaters.Count;
+
+    public void QueueObjectDestroy(GameObject go) => destroyQueue.Add(go);
+
+    public void QueueComponentDestroy(Component c) => destroyQueue.Add(c);
+
+    /// <summary>End of frame: OnDisable then OnDestroy for everything destroyed during the frame.</summary>
+    public void ProcessDestroys()
+    {
+        for (var i = 0; i < destroyQueue.Count; i++)
+        {
+            switch (destroyQueue[i])
+            {
+                case GameObject go:
+                    TearDown(go);
+                    break;
+                case Component c:
+                    TearDownComponent(c);
+                    break;
+            }
+        }
+        destroyQueue.Clear();
+    }
+
+    /// <summary>Runs OnDisable and OnDestroy for an object tree right away (scene unload and end-of-frame teardown).</summary>
+    public void TearDown(GameObject go)
+    {
+        if (go.TornDown)
+        {
+            return;
+        }
+        go.IsDestroyed = true;
+        DisableTree(go);
+        DestroyTree(go);
+        if (go.Transform.Parent is not null)
+        {
+            go.Transform.DetachFromParentForDestroy();
+        }
+        else
+        {
+            go.Scene.RemoveRoot(go);
+        }
+    }
+
+    private void DisableTree(GameObject go)
+    {
+        foreach (var c in go.ComponentList)
+        {
+            c.IsDestroyed = true;
+            if (c.EnabledState)
+            {
+                Disable(c);
+            }
+            else
+            {
+                engine.Routines.StopAll(c);
+            }
+        }
+        foreach (var child in go.Transform.ChildList.ToArray())
+        {
+            DisableTree(child.GameObject);
+        }
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        go.TornDown = true;
+        go.IsDestroyed = true;
+        foreach (var c in go.ComponentList.ToArray())
+        {
+            if (c.Awoken)
+            {
+                c.Awoken = false;
+                Invoke(c, static x => x.OnDestroy(), "OnDestroy");
+            }
+        }
+        foreach (var child in go.Transform.ChildList.ToArray())
+        {
+            DestroyTree(child.GameObject);
+        }
+    }
+
+    private void TearDownComponent(Component c)
+    {
+        var go = c.GameObject;
+        if (go.TornDown || !go.ComponentList.Contains(c))
+        {
+            return;
+        }
+        if (c.EnabledState)
+        {
+            Disable(c);
+        }
+        engine.Routines.StopAll(c);
+        if (c.Awoken)
+        {
+            c.Awoken = false;
+            Invoke(c, static x => x.OnDestroy(), "OnDestroy");
+        }
+        go.ComponentList.Remove(c);
+    }
+
+    /// <summary>Runs a handler; an exception is logged and stops only that handler.</summary>
+    public void Invoke(Component c, Action<Component> handler, string what)
+    {
+        try
+        {
+            handler(c);
+        }
+        catch (Exception e)
+        {
+            engine.Log.Exception(e, $"{c.GetType().Name}.{what} on '{c.GameObject.Name}'");
+        }
+    }
+
+    private static bool Overrides(Component c, string method)
+    {
+        var type = c.GetType();
+        return OverrideCache.GetOrAdd((type, method), static key =>
+        {
+            var m = key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+            return m is not null && m.GetBaseDefinition().DeclaringType != m.DeclaringType;
+        });
+    }
+}

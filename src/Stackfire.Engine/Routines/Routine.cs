@@ -1,0 +1,156 @@
+using System.Collections;
+using Stackfire.Engine.Core;
+
+namespace Stackfire.Engine.Routines;
+
+/// <summary>
+/// A running routine: an <see cref="IEnumerator"/> stepped by the engine on its host component. Yield
+/// <c>null</c> for the next frame, a <see cref="WaitForSeconds"/>, <see cref="WaitForSecondsRealtime"/>,
+/// <see cref="WaitUntil"/>, <see cref="WaitWhile"/>, <see cref="WaitForEndOfFrame"/>, another
+/// <see cref="IEnumerator"/> (run inline, synchronously up to its own first wait), another
+/// <see cref="Routine"/> or a <see cref="Task"/> (resume once it has finished). Yield a routine handle to
+/// wait for it. Anything else waits one frame.
+/// </summary>
+public sealed class Routine
+{
+    private const float TimeTolerance = 1e-4f;
+
+    private readonly Stack<IEnumerator> stack = new();
+    private readonly World engine;
+    private WaitKind wait;
+    private int yieldFrame;
+    private float resumeAt;
+    private Func<bool>? condition;
+    private Routine? awaited;
+    private Task? awaitedTask;
+
+    internal Routine(World engine, Component host, IEnumerator body)
+    {
+        this.engine = engine;
+        Host = host;
+        stack.Push(body);
+    }
+
+    public Component Host { get; }
+
+    /// <summary>True until the routine has run to its end, was stopped, or threw.</summary>
+    public bool IsRunning { get; private set; } = true;
+
+    public bool IsDone => !IsRunning;
+
+    /// <summary>Stops the routine; it never resumes. Safe to call from inside the routine itself.</summary>
+    public void Stop()
+    {
+        IsRunning = false;
+        stack.Clear();
+    }
+
+    internal bool WaitsForEndOfFrame => wait == WaitKind.EndOfFrame;
+
+    internal bool ReadyToResume(bool endOfFramePass)
+    {
+        var clock = engine.Clock;
+        if (wait == WaitKind.EndOfFrame)
+        {
+            return endOfFramePass;
+        }
+        if (endOfFramePass || clock.FrameCount <= yieldFrame)
+        {
+            return false;
+        }
+        return wait switch
+        {
+            WaitKind.NextFrame => true,
+            WaitKind.Scaled => clock.Time + TimeTolerance >= resumeAt,
+            WaitKind.Realtime => clock.UnscaledTime + TimeTolerance >= resumeAt,
+            WaitKind.Until => condition!(),
+            WaitKind.While => !condition!(),
+            WaitKind.Routine => awaited!.IsDone,
+            WaitKind.Task => awaitedTask!.IsCompleted,
+            _ => true,
+        };
+    }
+
+    /// <summary>Runs the routine up to its next wait.</summary>
+    internal void Resume()
+    {
+        try
+        {
+            while (IsRunning && stack.Count > 0)
+            {
+                var top = stack.Peek();
+                if (!top.MoveNext())
+                {
+                    stack.Pop();
+                    continue;
+                }
+                if (top.Current is IEnumerator nested)
+                {
+                    stack.Push(nested);
+                    continue;
+                }
+                SetWait(top.Current);
+                return;
+            }
+        }
+        catch (Exception e)
+        {
+            engine.Log.Exception(e, $"routine on {Host.GetType().Name} '{Host.GameObject.Name}'");
+        }
+        Stop();
+    }
+
+    private void SetWait(object? instruction)
+    {
+        var clock = engine.Clock;
+        yieldFrame = clock.FrameCount;
+        condition = null;
+        awaited = null;
+        awaitedTask = null;
+        switch (instruction)
+        {
+            case WaitForSeconds s:
+                wait = WaitKind.Scaled;
+                resumeAt = clock.Time + s.Seconds;
+                break;
+            case WaitForSecondsRealtime r:
+                wait = WaitKind.Realtime;
+                resumeAt = clock.UnscaledTime + r.Seconds;
+                break;
+            case WaitUntil u:
+                wait = WaitKind.Until;
+                condition = u.Condition;
+                break;
+            case WaitWhile w:
+                wait = WaitKind.While;
+                condition = w.Condition;
+                break;
+            case WaitForEndOfFrame:
+                wait = WaitKind.EndOfFrame;
+                break;
+            case Routine other:
+                wait = WaitKind.Routine;
+                awaited = other;
+                break;
+            case Task task:
+                wait = WaitKind.Task;
+                awaitedTask = task;
+                break;
+            default:
+                wait = WaitKind.NextFrame;
+                break;
+        }
+    }
+
+    private enum WaitKind
+    {
+        NextFrame,
+        Scaled,
+        Realtime,
+        Until,
+        While,
+        EndOfFrame,
+        Routine,
+        Task,
+    }
+}

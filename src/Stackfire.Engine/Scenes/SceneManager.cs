@@ -1,0 +1,153 @@
+using Stackfire.Engine.Core;
+
+namespace Stackfire.Engine.Scenes;
+
+/// <summary>
+/// Scenes by build index, each made by a registered builder. A load unloads the active scene (OnDisable then
+/// OnDestroy for every object not kept across loads), builds the new one with activation held back, then runs
+/// Awake/OnEnable for it in hierarchy order; its Start handlers run in the next frame's start phase.
+/// A load requested during a frame happens at the end of that frame, after destroyed objects are torn down;
+/// one requested between frames happens at once.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly World engine;
+    private readonly Dictionary<int, (string Name, Action<Scene> Build)> builders = new();
+    private readonly List<SceneLoadOperation> asyncLoads = new();
+    private int? pendingLoad;
+
+    internal SceneManager(World engine)
+    {
+        this.engine = engine;
+        Persistent = new Scene(-1, "DontDestroyOnLoad");
+        Active = new Scene(-1, "Untitled");
+    }
+
+    /// <summary>The scene whose objects die on the next load.</summary>
+    public Scene Active { get; private set; }
+
+    /// <summary>Objects kept across scene loads.</summary>
+    public Scene Persistent { get; }
+
+    /// <summary>Raised after a scene has been built and activated.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    /// <summary>Raised after a scene's objects have been torn down, before the next one is built.</summary>
+    public event Action<Scene>? SceneUnloaded;
+
+    public int SceneCount => builders.Count;
+
+    internal Scene SceneForNewObjects => Active;
+
+    /// <summary>Registers the builder of scene <paramref name="buildIndex"/>.</summary>
+    public void Register(int buildIndex, string name, Action<Scene> build) => builders[buildIndex] = (name, build);
+
+    public bool IsRegistered(int buildIndex) => builders.ContainsKey(buildIndex);
+
+    /// <summary>Loads a scene (at the end of the current frame when called during one).</summary>
+    public void LoadScene(int buildIndex)
+    {
+        EnsureRegistered(buildIndex);
+        if (engine.InFrame)
+        {
+            pendingLoad = buildIndex;
+            return;
+        }
+        LoadNow(buildIndex);
+    }
+
+    /// <summary>Starts an asynchronous load; see <see cref="SceneLoadOperation"/> for its frames.</summary>
+    public SceneLoadOperation LoadSceneAsync(int buildIndex)
+    {
+        EnsureRegistered(buildIndex);
+        var op = new SceneLoadOperation(buildIndex);
+        asyncLoads.Add(op);
+        return op;
+    }
+
+    internal void MakePersistent(GameObject go)
+    {
+        var root = go.Transform.Root.GameObject;
+        if (ReferenceEquals(root.Scene, Persistent))
+        {
+            return;
+        }
+        root.Scene.RemoveRoot(root);
+        Persistent.AddRoot(root);
+        root.MoveToScene(Persistent);
+    }
+
+    /// <summary>End of frame: advance async loads and perform a requested load.</summary>
+    internal void ProcessEndOfFrame()
+    {
+        for (var i = 0; i < asyncLoads.Count; i++)
+        {
+            var op = asyncLoads[i];
+            if (op.FramesLoading < 3)
+            {
+                op.FramesLoading++;
+                op.Progress = op.FramesLoading * 0.3f;
+                if (op.FramesLoading == 3)
+                {
+                    op.Progress = 0.9f;
+                }
+                continue;
+            }
+            if (!op.AllowSceneActivation)
+            {
+                continue;
+            }
+            asyncLoads.RemoveAt(i);
+            i--;
+            // A plain load requested in the same frame wins over the async one, as it was asked for later.
+            if (pendingLoad is null)
+            {
+                LoadNow(op.BuildIndex);
+            }
+            op.Progress = 1f;
+            op.IsDone = true;
+            op.RaiseCompleted();
+        }
+        if (pendingLoad is int index)
+        {
+            pendingLoad = null;
+            LoadNow(index);
+        }
+    }
+
+    private void LoadNow(int buildIndex)
+    {
+        var (name, build) = builders[buildIndex];
+        var old = Active;
+        foreach (var root in old.Roots.ToArray())
+        {
+            engine.Lifecycle.TearDown(root);
+        }
+        old.Roots.Clear();
+        old.IsLoaded = false;
+        SceneUnloaded?.Invoke(old);
+
+        var scene = new Scene(buildIndex, name);
+        Active = scene;
+        using (engine.Lifecycle.HoldActivation())
+        {
+            try
+            {
+                build(scene);
+            }
+            catch (Exception e)
+            {
+                engine.Log.Exception(e, $"building scene {buildIndex} '{name}'");
+            }
+        }
+        SceneLoaded?.Invoke(scene);
+    }
+
+    private void EnsureRegistered(int buildIndex)
+    {
+        if (!builders.ContainsKey(buildIndex))
+        {
+            throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, "No scene is registered at this build index.");
+        }
+    }
+}
