@@ -64,6 +64,9 @@ public sealed partial class World
 
     public Layers Layers { get; } = new();
 
+    /// <summary>The drawing surface; hosts resize it, cameras and canvases read it.</summary>
+    public Screen Screen { get; } = new();
+
     public SceneManager Scenes { get; }
 
     public RoutineScheduler Routines { get; }
