@@ -169,6 +169,31 @@ public class TriggerTests
         Assert.Equal(expected, f.RangeLog.Events.Count == 1);
     }
 
+    [Theory]
+    [InlineData(1.8f, 0f, true)]
+    [InlineData(2.0f, 0f, false)]
+    [InlineData(1.2f, 1.2f, true)]
+    [InlineData(1.3f, 1.3f, false)]
+    public void TurnedBoxTriggerMeetsABoxOnlyWhereTheShapesTouch(float x, float z, bool expected)
+    {
+        using var host = new HeadlessHost();
+        var range = new GameObject("range");
+        range.Transform.Rotation = EngineMath.Euler(0, 45, 0);
+        var box = range.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2, 2, 2);
+        box.IsTrigger = true;
+        var log = range.AddComponent<ContactLog>();
+        var walker = new GameObject("walker");
+        walker.Transform.Position = new Vector3(x, 0, z);
+        walker.AddComponent<BoxCollider>();
+        walker.AddComponent<Rigidbody>().IsKinematic = true;
+
+        host.Step();
+
+        // The turned box reaches sqrt(2) along X but only 1 along the diagonal (its face).
+        Assert.Equal(expected, log.Events.Count == 1);
+    }
+
     [Fact]
     public void NotifierRegisteredOnEnterNeverDoublesTheEnginesExit()
     {
