@@ -2,6 +2,7 @@ using System.Collections;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Stackfire.Engine.Core;
+using Stackfire.Engine.Rendering;
 
 namespace Stackfire.Engine.Assets;
 
@@ -30,7 +31,7 @@ public static class AssetCopy
             return null;
         }
         var type = value.GetType();
-        if (type.IsValueType || value is string || IsShared(type))
+        if (type.IsValueType || value is string)
         {
             return value;
         }
@@ -70,7 +71,7 @@ public static class AssetCopy
             }
             return copy;
         }
-        return CopyFields(value, copies);
+        return IsShared(type) ? value : CopyFields(value, copies);
     }
 
     private static object CopyFields(object value, Dictionary<object, object> copies)
@@ -92,7 +93,8 @@ public static class AssetCopy
     /// <summary>Values a copy keeps pointing at: references by id, scene objects, and library objects that are not data.</summary>
     private static bool IsShared(Type type)
         => typeof(IAsset).IsAssignableFrom(type)
-            || AssetJson.IsReferenceType(type)
+            || type == typeof(ObjectTemplate)
+            || type == typeof(Sprite)
             || typeof(Delegate).IsAssignableFrom(type)
             || typeof(EngineObject).IsAssignableFrom(type)
             || typeof(MemberInfo).IsAssignableFrom(type)

@@ -40,6 +40,12 @@ public static class TestAssets
         public Stats? inner;
     }
 
+    /// <summary>An asset that can point at another of its kind, to make circles.</summary>
+    public sealed class Link : ScriptableAsset
+    {
+        public Link? next;
+    }
+
     public sealed class Floor
     {
         public int floorLevel;
@@ -60,7 +66,7 @@ public static class TestAssets
     }
 
     /// <summary>A saved record: properties, an event that must not be saved, references to guns.</summary>
-    public sealed class Record
+    public sealed class SavedRecord
     {
         public Action<int>? onLevelUpdated;
 
