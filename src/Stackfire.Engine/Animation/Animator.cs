@@ -8,7 +8,8 @@ namespace Stackfire.Engine.Animation;
 /// <see cref="UseUnscaledTime"/>), times <see cref="Speed"/>. Each step first takes at most one transition
 /// whose trigger is set (transitions are tried in the order added; the trigger is then cleared), then advances
 /// the clip, fires its events and applies its tracks.
-/// <para>Event rule: a step that advances the clip from time a to b fires the events with a &lt; t ≤ b, in time
+/// <para>Event rule: a step that advances the clip from time a to b fires the events with a &lt; t ≤ b (a time within
+/// 0.1 ms counts as reached, against the rounding of summed float frame times), in time
 /// order, each exactly once per pass through the clip. The first step after a state is entered (Play, a
 /// transition, enabling) also fires the events at time 0. A non-looping clip stops at its duration, so events
 /// at exactly the duration fire on the step that reaches the end; events are never fired twice while the end
@@ -19,6 +20,10 @@ namespace Stackfire.Engine.Animation;
 /// </summary>
 public sealed class Animator : Component
 {
+    // Frame times are sums of float deltas: 30 steps of 1/60 s may fall a hair short of 0.5 s. Within this
+    // much a time counts as reached, so an event at 0.5 s fires on frame 30 at 60 fps, as one would expect.
+    private const float TimeTolerance = 1e-4f;
+
     private readonly Dictionary<string, AnimatorState> states = new(StringComparer.Ordinal);
     private readonly List<(string Trigger, string? From, string To)> transitions = new();
     private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
@@ -181,13 +186,13 @@ public sealed class Animator : Component
         if (clip.Loop && duration > 0f)
         {
             // A hitch can span several cycles; each still fires its events once.
-            for (var cycles = 0; to >= duration && cycles < 1000; cycles++)
+            for (var cycles = 0; to + TimeTolerance >= duration && cycles < 1000; cycles++)
             {
                 if (!Fire(clip, from, duration, includeStart, version))
                 {
                     return;
                 }
-                to -= duration;
+                to = MathF.Max(to - duration, 0f);
                 from = 0f;
                 includeStart = true;
             }
@@ -200,8 +205,8 @@ public sealed class Animator : Component
             pose.Apply(this, clip, time);
             return;
         }
-        var reachedEnd = to >= duration;
-        to = MathF.Min(to, duration);
+        var reachedEnd = to + TimeTolerance >= duration;
+        to = reachedEnd ? duration : to;
         if (!Fire(clip, from, to, includeStart, version))
         {
             return;
@@ -225,7 +230,7 @@ public sealed class Animator : Component
         foreach (var e in clip.Events)
         {
             var t = e.TimeSeconds;
-            if ((t > from || (includeStart && t >= from)) && t <= to)
+            if ((t > from + TimeTolerance || (includeStart && t >= from)) && t <= to + TimeTolerance)
             {
                 Dispatch(e);
                 if (version != stateVersion || !IsActiveAndEnabled)

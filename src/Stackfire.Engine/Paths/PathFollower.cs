@@ -55,7 +55,8 @@ public sealed class PathFollower : Component
         }
         var length = path.Length;
         Distance += MathF.Max(SpeedUnitsPerSecond, 0f) * World.Clock.DeltaTime;
-        if (Distance >= length)
+        // Summed float frame steps may fall a hair short of the length on the frame that should arrive.
+        if (Distance + 1e-4f >= length)
         {
             if (Loop && length > 0f)
             {
