@@ -7,7 +7,9 @@ namespace Stackfire.Engine.Tweening;
 /// Turns a transform (world rotation) until its forward points at a fixed point, or at a transform that may
 /// keep moving: then the aim is worked out again on every step and the end rotation is the aim on the last
 /// step. With <c>verticalOnly</c> only the turn about the world's vertical changes; the tilt is kept.
-/// If the followed transform is destroyed the tween keeps aiming at its last known position.
+/// The aim uses the followed transform's position at this tween's own step, so a move of the target later
+/// in the same frame is followed from the next frame on. If the followed transform is destroyed the tween
+/// keeps aiming at its last known position.
 /// </summary>
 public sealed class LookAtTween : Tween
 {
