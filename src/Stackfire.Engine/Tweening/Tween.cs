@@ -6,9 +6,9 @@ namespace Stackfire.Engine.Tweening;
 /// A value that changes over time, stepped by the <see cref="TweenManager"/> in the tween phase of the frame
 /// (after updates and routines). A tween starts itself when it is made: one made during frame N takes its
 /// first step on frame N+1. It waits its delay, captures its start value on its first step past the delay
-/// (<see cref="OnStart"/>), and completes on the first frame whose accumulated elapsed time reaches
+/// (<c>OnStart</c>), and completes on the first frame whose accumulated elapsed time reaches
 /// delay + duration × loops (within 1e-4 s), the same rule routine waits follow; at completion the end value
-/// is set exactly, then <see cref="OnComplete"/> runs and the tween is removed. Options are set with the
+/// is set exactly, then <c>OnComplete</c> runs and the tween is removed. Options are set with the
 /// chainable extension methods of <see cref="TweenOptions"/>, normally in the frame the tween is made.
 /// Times are in seconds of scaled time unless <see cref="TweenOptions.SetUnscaled{T}"/> is used.
 /// </summary>
@@ -74,7 +74,7 @@ public abstract partial class Tween
     public float FullDuration => LoopCount < 0 ? float.PositiveInfinity : DelaySeconds + duration * LoopCount;
 
     /// <summary>Stops the tween. With <paramref name="complete"/> it first jumps to its end value and runs
-    /// <see cref="OnComplete"/>; without, no completion runs. <c>OnKill</c> runs in both cases (and when a
+    /// OnComplete; without, no completion runs. <c>OnKill</c> runs in both cases (and when a
     /// tween completes by itself). Safe from any callback, including the tween's own. A tween owned by a
     /// sequence is only skipped by it from then on.</summary>
     public void Kill(bool complete = false)

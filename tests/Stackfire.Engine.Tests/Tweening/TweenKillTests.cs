@@ -53,6 +53,23 @@ public class TweenKillTests
     }
 
     [Fact]
+    public void KillWithCompleteBeforeTheFirstStepStillReadsTheStartAndSetsTheEnd()
+    {
+        using var host = new HeadlessHost();
+        var value = 1f;
+        var log = new List<string>();
+        var relative = Tween.To(() => value, v => value = v, 2f, 1f).SetRelative()
+            .OnStart(() => log.Add("start")).OnComplete(() => log.Add("complete"));
+        relative.Kill(complete: true);
+        Assert.Equal(3f, value);
+        Assert.Equal(new[] { "start", "complete" }, log);
+        var endless = Tween.To(() => value, v => value = v, 1f, 0.5f).SetRelative().SetLoops(-1, LoopType.Incremental);
+        host.Step(45);
+        endless.Kill(complete: true); // ends where its current (second) loop would end
+        Assert.Equal(5f, value, 4);
+    }
+
+    [Fact]
     public void KillFromInsideItsOwnUpdateStopsAtOnce()
     {
         using var host = new HeadlessHost();
