@@ -10,6 +10,9 @@ namespace Stackfire.Game.foundation.DataAndScriptable;
 /// </summary>
 public class GunSo : ScriptableAsset
 {
+    /// <summary>Resource path of the empty-slot definition.</summary>
+    public const string EmptySlotPath = "Guns/empty";
+
     public string gunName = "";
 
     /// <summary>The gun kind, 0 to 8.</summary>
@@ -61,6 +64,9 @@ public class GunSo : ScriptableAsset
             myBulletTempSoFewer = AssetCopy.DeepCopy(myFewerBullet);
         }
     }
+
+    /// <summary>The empty-slot definition of the current engine's resources; a bare empty slot when it is missing.</summary>
+    public static GunSo EmptySlot() => World.Current.Resources.Load<GunSo>(EmptySlotPath) ?? new GunSo { isEmpty = true, gunName = "Empty" };
 
     /// <summary>The runtime copy of the normal bullet, made on first call.</summary>
     public BulletSo? GetBulletSo()
