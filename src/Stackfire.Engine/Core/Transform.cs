@@ -231,7 +231,8 @@ public sealed class Transform : Component
     /// Re-parents this transform (null makes it a root of its scene). With <paramref name="worldPositionStays"/>
     /// the world position, rotation and (as far as possible) scale are kept; otherwise the local values are
     /// kept and the world placement follows the new parent. Activation callbacks run when the change of parent
-    /// changes whether the object is active in the hierarchy.
+    /// changes whether the object is active in the hierarchy. The object moves to the new parent's scene and
+    /// becomes its last child. Parenting under itself or a descendant is logged and ignored.
     /// </summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
@@ -241,7 +242,8 @@ public sealed class Transform : Component
         }
         if (parent is not null && parent.IsChildOf(this))
         {
-            throw new InvalidOperationException($"Cannot parent '{GameObject.Name}' under its own descendant '{parent.GameObject.Name}'.");
+            GameObject.OwnerWorld.Log.Error($"Cannot parent '{GameObject.Name}' under itself or its own descendant '{parent.GameObject.Name}'; left where it was.");
+            return;
         }
         var wasActive = GameObject.ActiveInHierarchy;
         var worldPos = Position;
