@@ -38,21 +38,34 @@ public sealed class FileLogSink : ILogSink
         var bytes = Encoding.UTF8.GetBytes(line);
         lock (gate)
         {
-            if (size < 0)
+            try
             {
-                size = File.Exists(Path) ? new FileInfo(Path).Length : 0;
+                Append(bytes);
             }
-            if (size > 0 && size + bytes.Length > MaxBytes)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                File.Move(Path, Path + ".1", overwrite: true);
-                size = 0;
+                size = -1;
+                // A log that cannot be written must never take the game down; the console still has the line.
             }
-            // Opened per line: the log is rare enough, and nothing stays open when the host goes away.
-            using (var file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete))
-            {
-                file.Write(bytes, 0, bytes.Length);
-            }
-            size += bytes.Length;
         }
+    }
+
+    private void Append(byte[] bytes)
+    {
+        if (size < 0)
+        {
+            size = File.Exists(Path) ? new FileInfo(Path).Length : 0;
+        }
+        if (size > 0 && size + bytes.Length > MaxBytes)
+        {
+            File.Move(Path, Path + ".1", overwrite: true);
+            size = 0;
+        }
+        // Opened per line: the log is rare enough, and nothing stays open when the host goes away.
+        using (var file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete))
+        {
+            file.Write(bytes, 0, bytes.Length);
+        }
+        size += bytes.Length;
     }
 }

@@ -9,14 +9,12 @@ namespace Stackfire.Engine.Storage;
 /// </summary>
 internal static class AtomicFile
 {
-    /// <summary>Test hook: wraps the stream the temporary file is written through (to fail mid-write).</summary>
-    internal static Func<Stream, Stream>? WrapStreamForTests;
-
     /// <summary>The temporary file used while <paramref name="path"/> is being replaced.</summary>
     public static string TemporaryPathFor(string path) => path + ".tmp";
 
     /// <summary>Writes <paramref name="text"/> as UTF-8 into <paramref name="path"/> atomically.</summary>
-    public static void Write(string path, string text)
+    /// <param name="wrapStream">Tests wrap the temporary file's stream here to fail in the middle of a write.</param>
+    public static void Write(string path, string text, Func<Stream, Stream>? wrapStream = null)
     {
         var directory = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(directory))
@@ -27,7 +25,7 @@ internal static class AtomicFile
         var bytes = Encoding.UTF8.GetBytes(text);
         using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
         {
-            var target = WrapStreamForTests?.Invoke(file) ?? file;
+            var target = wrapStream?.Invoke(file) ?? file;
             target.Write(bytes, 0, bytes.Length);
             target.Flush();
             file.Flush(flushToDisk: true);

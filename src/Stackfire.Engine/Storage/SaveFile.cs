@@ -38,6 +38,9 @@ public sealed class SaveFile
     /// <summary>The keys in the cache, in the order they were first saved.</summary>
     public IReadOnlyCollection<string> Keys => cache.Select(p => p.Key).ToArray();
 
+    /// <summary>Test hook: wraps the stream each write goes through, to fail in the middle of it.</summary>
+    internal Func<Stream, Stream>? WriteHook { get; set; }
+
     public bool HasKey(string key) => cache.ContainsKey(key);
 
     /// <summary>The value under <paramref name="key"/>, or <paramref name="defaultValue"/> when it is missing or
@@ -102,7 +105,7 @@ public sealed class SaveFile
     {
         try
         {
-            AtomicFile.Write(Path, cache.ToJsonString(FileFormat));
+            AtomicFile.Write(Path, cache.ToJsonString(FileFormat), WriteHook);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
