@@ -18,6 +18,8 @@ public static class AssetJson
     /// <summary>
     /// The options of the storage layer: every asset, at any depth and also as the saved value itself
     /// (a gun definition, a list of them), is written as a reference and resolved back to the loaded instance.
+    /// A runtime copy (<see cref="AssetCopy.DeepCopy{T}"/>) keeps its path, so it is saved as, and read back
+    /// as, the asset it was copied from.
     /// </summary>
     public static JsonSerializerOptions Options(World world) => world.Resources.ReferenceOptions;
 

@@ -29,8 +29,10 @@ public static class JsonOverwrite
         try
         {
             root = JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            // Counting builds the key table now, so a repeated name fails here, before anything changes.
+            _ = (root as JsonObject)?.Count;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
             log.Error($"Overwrite of {what} ignored: the text is not valid JSON ({e.Message}).");
             return false;

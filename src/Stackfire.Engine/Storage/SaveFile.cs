@@ -73,8 +73,22 @@ public sealed class SaveFile
         }
     }
 
-    /// <summary>Stores a copy of <paramref name="value"/> under <paramref name="key"/>.</summary>
-    public void Save<T>(string key, T value) => SaveNode(key, JsonSerializer.SerializeToNode(value, options));
+    /// <summary>Stores a copy of <paramref name="value"/> under <paramref name="key"/>. A value that cannot be
+    /// written as JSON is logged and the key keeps what it held.</summary>
+    public void Save<T>(string key, T value)
+    {
+        JsonNode? node;
+        try
+        {
+            node = JsonSerializer.SerializeToNode(value, options);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            log.Error($"Could not save '{key}' in {FileName}: a {typeof(T).Name} cannot be written as JSON ({e.Message}).");
+            return;
+        }
+        SaveNode(key, node);
+    }
 
     /// <summary>The raw JSON under <paramref name="key"/> (a copy), or null when missing.</summary>
     public JsonNode? LoadNode(string key) => cache.TryGetPropertyValue(key, out var node) ? node?.DeepClone() : null;
@@ -139,12 +153,14 @@ public sealed class SaveFile
         {
             if (JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = true }) is JsonObject read)
             {
+                // Counting builds the key table now, so a repeated key is found here and not at some later load.
+                _ = read.Count;
                 cache = read;
                 return;
             }
             MoveAside("its content is not a JSON object");
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
             MoveAside(e.Message);
         }

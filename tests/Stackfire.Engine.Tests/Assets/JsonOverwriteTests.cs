@@ -101,6 +101,7 @@ public class JsonOverwriteTests
     [InlineData("""{ "startMoney": 250, """)]
     [InlineData("""[ 1, 2 ]""")]
     [InlineData("not json")]
+    [InlineData("""{ "startMoney": 250, "startMoney": 300 }""")]
     [InlineData("")]
     [InlineData("""{ "startMoney": 250, "prices": "cheap" }""")]
     [InlineData("""{ "startMoney": 250, "stats": { "ammoCount": 1.5 } }""")]

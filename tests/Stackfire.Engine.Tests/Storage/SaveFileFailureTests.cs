@@ -61,6 +61,7 @@ public class SaveFileFailureTests
     [InlineData("[1, 2, 3]")]
     [InlineData("")]
     [InlineData("\0\0\0\0")]
+    [InlineData("{\"money\": 1, \"money\": 2}")]
     public void UnreadableFileIsMovedAsideAndLoadingGoesOn(string content)
     {
         var folder = Path.Combine(Path.GetTempPath(), "stackfire-corrupt-" + Guid.NewGuid().ToString("N"));

@@ -15,6 +15,11 @@ public class SaveFileTests
         public long Best { get; set; }
     }
 
+    public sealed class Node
+    {
+        public Node? next;
+    }
+
     public static TheoryData<string, object> Values => new()
     {
         { "int", -123456 },
@@ -78,6 +83,20 @@ public class SaveFileTests
         Assert.Equal(5, store.Load("name", 5));
         Assert.True(host.World.Log.Contains("'name'"));
         Assert.Equal("tower", store.Load("name", ""));
+    }
+
+    [Fact]
+    public void ValueThatCannotBeWrittenIsLoggedAndKeepsTheOldOne()
+    {
+        using var host = new HeadlessHost();
+        var store = host.World.Storage.Default;
+        store.Save("seen", 1);
+        var loop = new Node();
+        loop.next = loop;
+        store.Save("seen", loop);
+
+        Assert.Equal(1, store.Load("seen", 0));
+        Assert.True(host.World.Log.Contains("Could not save 'seen'"));
     }
 
     [Fact]
