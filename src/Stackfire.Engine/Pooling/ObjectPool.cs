@@ -11,8 +11,9 @@ namespace Stackfire.Engine.Pooling;
 /// fail for lack of room: <see cref="Capacity"/> limits how many clones are kept parked, and a clone returned
 /// to a full pool is destroyed instead.</item>
 /// <item><see cref="Created"/> runs once per clone, right after it is made and before its first Awake.</item>
-/// <item><see cref="PreloadCount"/> clones are made (inactive, not yet awake) when the pool wakes, and topped up
-/// again in its Start, so a pool whose fields are set after <c>AddComponent</c> still preloads.</item>
+/// <item><see cref="PreloadCount"/> clones are made (parked, not yet awake) when the pool wakes. Its Start tries
+/// again, so a pool whose fields are set after <c>AddComponent</c> still preloads; clones made by spawns in
+/// between count towards the preload.</item>
 /// </list>
 /// </summary>
 public sealed class ObjectPool : Component
@@ -44,7 +45,7 @@ public sealed class ObjectPool : Component
     /// <summary>Clones this pool has made so far, destroyed ones included.</summary>
     public int CreatedCount { get; private set; }
 
-    /// <summary>Makes parked clones until <see cref="PreloadCount"/> are waiting (or <see cref="Capacity"/> is reached).</summary>
+    /// <summary>Makes parked clones until the pool has made <see cref="PreloadCount"/> in all (at most <see cref="Capacity"/>).</summary>
     public void Preload()
     {
         if (Template is null || IsDestroyed)
@@ -52,13 +53,16 @@ public sealed class ObjectPool : Component
             return;
         }
         var target = PreloadCount;
+        if (CreatedCount >= target)
+        {
+            return;
+        }
         if (Capacity > 0 && target > Capacity)
         {
             World.Log.Warning($"Pool '{GameObject.Name}': preload {target} is more than its capacity {Capacity}; preloading {Capacity}.");
             target = Capacity;
         }
-        DropDestroyedParked();
-        while (parked.Count < target)
+        while (CreatedCount < target)
         {
             var clone = MakeClone();
             clone.IsParked = true;
