@@ -286,6 +286,10 @@ public class GameData : Data
     /// <summary>One more chest of earn kind <paramref name="index"/>.</summary>
     public void UpdateLootCount(int index)
     {
+        if (!InList(lootCount, index, nameof(UpdateLootCount)))
+        {
+            return;
+        }
         lootCount[index] += 1;
         LootCount = lootCount;
     }
@@ -313,6 +317,10 @@ public class GameData : Data
     /// <summary>Cards for manager <paramref name="index"/>; a negative count spends cards and leaves the total alone.</summary>
     public void AddNewManagerCard(int index, int count)
     {
+        if (!InList(managerCards, index, nameof(AddNewManagerCard)) || !InList(managerCardsTotal, index, nameof(AddNewManagerCard)))
+        {
+            return;
+        }
         if (count > 0)
         {
             managerCardsTotal[index] += count;
@@ -327,6 +335,10 @@ public class GameData : Data
 
     public void ManagerLevelUp(int index)
     {
+        if (!InList(managerLevels, index, nameof(ManagerLevelUp)))
+        {
+            return;
+        }
         managerLevels[index] += 1;
         ManagerLevels = managerLevels;
     }
