@@ -3,6 +3,7 @@ using Stackfire.Engine.Services;
 using Stackfire.Game.foundation;
 using Stackfire.Game.foundation.DataPersistence;
 using Stackfire.Game.services;
+using Stackfire.Game.services.Local;
 using Stackfire.Engine.Hosting;
 using Stackfire.Game.foundation.DataAndScriptable;
 using Stackfire.Game.foundation.Utils;
@@ -15,13 +16,13 @@ namespace Stackfire.Game.Tests.services;
 /// </summary>
 internal sealed class AdsGame : IDisposable
 {
-    public AdsGame(IRewardedAds? ads = null, bool withWallet = true, bool withMenu = true, IReadOnlyDictionary<string, string>? settings = null)
+    public AdsGame(IRewardedAds? ads = null, bool withWallet = true, bool withMenu = true, IReadOnlyDictionary<string, string>? settings = null, bool localAds = false)
     {
         StaticState.Reset();
         Host = new HeadlessHost(settings: settings);
         Analytics = new RecordingAnalytics(World);
         World.Services.Register<IAnalytics>(Analytics);
-        Ads = ads ?? new FakeRewardedAds(World) { AutoLoad = true };
+        Ads = localAds ? World.GetSystem<LocalRewardedAds>() : ads ?? new FakeRewardedAds(World) { AutoLoad = true };
         World.Services.Register(Ads);
         Controller = Boot(World);
         Host.Step();

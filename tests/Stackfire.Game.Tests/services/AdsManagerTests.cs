@@ -1,5 +1,6 @@
 using Stackfire.Engine.Services;
 using Stackfire.Game.services;
+using Stackfire.Game.services.Local;
 using Stackfire.Game.Tests.foundation;
 
 namespace Stackfire.Game.Tests.services;
@@ -206,5 +207,23 @@ public class AdsManagerTests
 
         Assert.Equal(new AdsSettings("https://example.invalid/terms", "https://example.invalid/privacy", ShowUserPrivacyDialog: false, RequestTrackingAuthorization: true), game.Fake.Settings);
         Assert.DoesNotContain(game.World.Log.Recent, e => e.Text.Contains("example.invalid", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_free_gem_advertisement_through_the_manager_pays_once_the_panel_has_run()
+    {
+        using var game = new AdsGame(localAds: true);
+        var gems = game.Data.Gem;
+        game.Manager.IsRewardedLoaded();
+        game.Host.Advance(1f);
+
+        game.Manager.ShowRewardedAd(AdType.freeGem);
+        game.Host.Advance(LocalRewardedAds.ShowSeconds + 0.5f);
+
+        Assert.Equal(gems + 5, game.Data.Gem);
+        Assert.Equal(["gem"], game.Menu!.Started);
+        Assert.Equal(
+            [(AdAction.Loaded, "LocalAds"), (AdAction.Show, "LocalAds"), (AdAction.RewardReceived, "LocalAds-check"), (AdAction.RewardReceived, "LocalAds"), (AdAction.Undefined, "LocalAds")],
+            game.AdEvents().Select(e => (e.Action!.Value, e.Network!)));
     }
 }
