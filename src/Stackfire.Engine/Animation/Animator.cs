@@ -28,7 +28,7 @@ public sealed class Animator : Component
     private readonly List<(string Trigger, string? From, string To)> transitions = new();
     private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
     private readonly HashSet<string> warned = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Action> handlers = new(StringComparer.Ordinal);
+    private readonly AnimatorEventDispatcher dispatcher = new();
     private readonly AnimatorPose pose = new();
     private string? defaultState;
     private AnimatorState? current;
@@ -76,7 +76,7 @@ public sealed class Animator : Component
     }
 
     /// <summary>Calls <paramref name="handler"/> for events named <paramref name="functionName"/> that carry no callback.</summary>
-    public void RegisterEventHandler(string functionName, Action handler) => handlers[functionName] = handler;
+    public void RegisterEventHandler(string functionName, Action handler) => dispatcher.Register(functionName, handler);
 
     /// <summary>Sets a trigger; it stays set until a transition takes it or <see cref="ResetTrigger"/>. A trigger
     /// that no transition uses is logged once and ignored.</summary>
@@ -232,7 +232,7 @@ public sealed class Animator : Component
             var t = e.TimeSeconds;
             if ((t > from + TimeTolerance || (includeStart && t >= from)) && t <= to + TimeTolerance)
             {
-                Dispatch(e);
+                dispatcher.Dispatch(this, e);
                 if (version != stateVersion || !IsActiveAndEnabled)
                 {
                     return false;
@@ -242,37 +242,7 @@ public sealed class Animator : Component
         return true;
     }
 
-    private void Dispatch(AnimationEvent e)
-    {
-        try
-        {
-            if (e.Callback is not null)
-            {
-                e.Callback();
-                return;
-            }
-            if (handlers.TryGetValue(e.FunctionName, out var handler))
-            {
-                handler();
-                return;
-            }
-            var handled = false;
-            foreach (var receiver in GetComponents<IAnimationEventReceiver>())
-            {
-                handled |= receiver.ReceiveAnimationEvent(e);
-            }
-            if (!handled)
-            {
-                WarnOnce("event " + e.FunctionName, $"Animator on '{Name}': nothing takes the {e}.");
-            }
-        }
-        catch (Exception ex)
-        {
-            World.Log.Exception(ex, $"Animator on '{Name}', {e}");
-        }
-    }
-
-    private void WarnOnce(string key, string text)
+    internal void WarnOnce(string key, string text)
     {
         if (warned.Add(key))
         {

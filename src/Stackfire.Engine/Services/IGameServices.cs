@@ -15,7 +15,7 @@ public interface IGameServices
     /// <summary>The signed-in player's id; null before sign-in.</summary>
     string? PlayerId { get; }
 
-    /// <summary>Completes on a later frame. Calling it again after success completes at once.</summary>
+    /// <summary>Completes on a later frame; a failure faults the task with the service's own exception.</summary>
     Task InitializeAsync();
 
     /// <summary>Signs in without credentials, keeping the same player id across runs.</summary>
