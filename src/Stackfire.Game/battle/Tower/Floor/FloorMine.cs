@@ -1,6 +1,14 @@
 namespace Stackfire.Game.battle.Tower.Floor;
 
-/// <summary>Stands in for the player's floor until the tower battle fills it in.</summary>
+/// <summary>One floor of the player's tower.</summary>
 public class FloorMine : FloorBase
 {
+    public bool isTargeted;
+
+    public bool isManagerAssigned;
+
+    /// <summary>A floor with a manager picks a new target; called after every turret reset of a player floor.</summary>
+    public virtual void ManagerAttack()
+    {
+    }
 }
