@@ -150,7 +150,7 @@ public abstract class FloorBase : Component
         gunTemplate ??= tempGun;
         if (gunTemplate is null)
         {
-            World.Log.Error($"Floor '{Name}' has no gun template to attach.");
+            World.Log.Warning($"Floor '{Name}' has no gun template to attach.");
             return;
         }
         var place = gunPosition ?? Transform;

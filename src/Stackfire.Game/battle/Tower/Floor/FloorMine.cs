@@ -187,7 +187,7 @@ public partial class FloorMine : FloorBase
         {
             return levels[index];
         }
-        World.Log.Error($"No level listed for floor {index}; it is set up at level 0.");
+        World.Log.Warning($"No level listed for floor {index}; it is set up at level 0.");
         return 0;
     }
 }
