@@ -16,3 +16,4 @@ public class MainScreenSmokeTests
         Assert.True(errors.Count == 0, string.Join("\n", errors));
     }
 }
+
