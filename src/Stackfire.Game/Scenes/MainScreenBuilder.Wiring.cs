@@ -43,19 +43,29 @@ public static partial class MainScreenBuilder
         On(12, "Managers tab", () =>
         {
             side.Town.SetActive(false);
-            states.SetState(states.onMenuState);
+            ToMenuBehind(states);
             side.Managers.SetActive(true);
             ui.SelectTab(3);
         });
         On(14, "Town tab", () =>
         {
-            states.SetState(states.onMenuState);
+            ToMenuBehind(states);
             side.Town.SetActive(true);
             ui.SelectTab(4);
         });
     }
 
-    private static void WireBattle(World world, GameStateManager states, OnGameState game, OnCompleteState complete, OnFailState fail, GameObject tabBar, GameObject topBar)
+    // The managers and town tabs belong to the menu state, with the menu's own panel out of the way.
+    private static void ToMenuBehind(GameStateManager states)
+    {
+        if (!states.IsMenuState())
+        {
+            states.SetState(states.onMenuState);
+        }
+        states.onMenuState?.myPanel?.SetActive(false);
+    }
+
+    private static void WireBattle(World world, OnGameState game, OnCompleteState complete, OnFailState fail, GameObject tabBar)
     {
         game.resetsForGameStart.AddListener(() => tabBar.SetActive(false));
         // Looked up at the moment of the call: the battle's objects belong to the battle's own builder.
@@ -80,7 +90,5 @@ public static partial class MainScreenBuilder
         complete.stateChangeEvents.AddListener(BattleEnd);
         fail.stateChangeEvents.AddListener(() => Singleton<PlayerStats>.Instance?.AddInGameMoney());
         fail.stateChangeEvents.AddListener(BattleEnd);
-        _ = states;
-        _ = topBar;
     }
 }

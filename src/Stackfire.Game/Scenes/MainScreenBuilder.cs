@@ -64,7 +64,7 @@ public static partial class MainScreenBuilder
         states.onCompleteState = complete;
         states.onFailState = fail;
 
-        var top = BuildTopBar(menuGo.Transform, ui);
+        BuildTopBar(menuGo.Transform, ui);
         var tabBar = BuildTabBar(menuGo.Transform, ui, progress);
         BuildMenuPanel(menuGo.Transform, ui, menu, states);
         BuildEditPanel(menuGo.Transform, ui, edit, progress);
@@ -75,7 +75,7 @@ public static partial class MainScreenBuilder
         BuildDialogs(overlayGo.Transform, ui, menu);
 
         WireSceneActions(progress, states, ui, tabBar, side);
-        WireBattle(world, states, game, complete, fail, tabBar, top);
+        WireBattle(world, game, complete, fail, tabBar);
         menu.stateChangeEvents.AddListener(() =>
         {
             tabBar.SetActive(true);

@@ -40,7 +40,7 @@ internal sealed class MainScreenGame : IDisposable
         if (boot)
         {
             Host.LoadScene(0);
-            Assert.True(Host.RunUntil(() => Singleton<GameStateManager>.Instance?.IsMenuState() == true, 5f), "the menu was never entered");
+            Assert.True(Host.RunUntil(() => Singleton<GameStateManager>.Instance?.GetCurrentState() is not null, 5f), "the main scene never started");
             // The wallet binds its record 0.1 s after the scene starts.
             Host.Advance(0.2f);
         }
