@@ -25,7 +25,7 @@ internal sealed class BattleSetup
 
     public int Gem { get; set; }
 
-    /// <summary>Gun kinds of the saved tower, bottom up; its length is the saved floor count.</summary>
+    /// <summary>Gun kinds of the saved tower, bottom up (-1 an empty slot); its length is the saved floor count.</summary>
     public int[] Guns { get; set; } = [0, 2, 4];
 
     /// <summary>Levels of the saved floors; when shorter than <see cref="Guns"/>, the rest are 0.</summary>
@@ -146,7 +146,7 @@ internal sealed class BattleFixture : IDisposable
             ?? Enumerable.Range(1, 40).Select(i => AssetCopy.DeepCopy(World.Resources.Load<EnemyTowerSo>("EnemyTowers/enemy tower " + i)!)).ToList();
     }
 
-    private GunSo GunDefinition(int kind) => World.Resources.Load<GunSo>("Guns/" + kind)!;
+    private GunSo GunDefinition(int kind) => kind < 0 ? GunSo.EmptySlot() : World.Resources.Load<GunSo>("Guns/" + kind)!;
 
     public void Dispose() => Game.Dispose();
 }
