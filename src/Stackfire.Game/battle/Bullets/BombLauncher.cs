@@ -29,7 +29,7 @@ public class BombLauncher : BulletBase
         mySequence = CannonBullet.SpinAndMove(moving.Transform, new Vector3(spin, 0f, 0f), end, duration)
             .OnUpdate(() =>
             {
-                if (!IsAlive(target) && moving.ActiveInHierarchy)
+                if (!TargetStands(target) && moving.ActiveInHierarchy)
                 {
                     mySequence?.Kill();
                     LoseTarget();

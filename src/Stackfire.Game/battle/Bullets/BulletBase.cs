@@ -120,7 +120,7 @@ public class BulletBase : Component
     }
 
     /// <summary>True while the flight's target point is still there.</summary>
-    protected static bool IsAlive(Transform target) => !target.IsDestroyed && target.GameObject.ActiveInHierarchy;
+    protected static bool TargetStands(Transform target) => !target.IsDestroyed && target.GameObject.ActiveInHierarchy;
 
     /// <summary>
     /// The target went away before the hit: the skin, the muzzle effect and the projectile itself go back to their

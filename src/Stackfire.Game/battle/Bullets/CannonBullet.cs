@@ -39,7 +39,7 @@ public class CannonBullet : BulletBase
         mySequence = SpinAndMove(moving.Transform, new Vector3(360f, 0f, 0f), target.Position, duration)
             .OnUpdate(() =>
             {
-                if (!isCatapult && !IsAlive(target) && movingObj is not null)
+                if (!isCatapult && !TargetStands(target) && movingObj is not null)
                 {
                     mySequence?.Kill();
                     LoseTarget();

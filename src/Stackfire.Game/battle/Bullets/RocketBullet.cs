@@ -26,7 +26,7 @@ public class RocketBullet : BulletBase
         moving.Transform.TweenJump(end, JumpHeight, 1, duration).SetEase(Ease.InSine)
             .OnUpdate(() =>
             {
-                if (!IsAlive(target))
+                if (!TargetStands(target))
                 {
                     if (moving.ActiveInHierarchy)
                     {

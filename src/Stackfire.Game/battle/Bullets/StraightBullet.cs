@@ -34,7 +34,7 @@ public abstract class StraightBullet : BulletBase
         moving.Transform.TweenMove(end, speed).SetSpeedBased().SetEase(Ease.Linear)
             .OnUpdate(() =>
             {
-                if (!IsAlive(target) && moving.ActiveInHierarchy)
+                if (!TargetStands(target) && moving.ActiveInHierarchy)
                 {
                     LoseTarget();
                 }

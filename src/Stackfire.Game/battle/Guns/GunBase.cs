@@ -156,7 +156,7 @@ public partial class GunBase : Component
         canShoot = true;
     }
 
-    protected internal override void Update() => Step();
+    protected override void Update() => Step();
 
     /// <summary>The per-frame step of the fire cycle: interval while loaded, cooldown after a spent magazine.</summary>
     protected virtual void Step()
