@@ -99,6 +99,10 @@ public sealed partial class RectTransform : Component
     {
         get
         {
+            if (GetComponent<Canvas>() is { } canvas && !TryGetParentRect(out _))
+            {
+                return canvas.LocalRect;
+            }
             var size = Size;
             return new UiRect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
         }
@@ -167,7 +171,7 @@ public sealed partial class RectTransform : Component
     private Vector2 RawSize()
     {
         var canvas = GetComponent<Canvas>();
-        if (canvas is not null && IsCanvasRoot(canvas))
+        if (canvas is not null && !TryGetParentRect(out _))
         {
             return canvas.ReferenceSize;
         }
@@ -187,10 +191,8 @@ public sealed partial class RectTransform : Component
 
     private Vector2 ParentSize() => TryGetParentRect(out var parent) ? parent.Size : Vector2.Zero;
 
-    private bool IsCanvasRoot() => GetComponent<Canvas>() is { } canvas && IsCanvasRoot(canvas);
-
     /// <summary>A canvas object's own rectangle is the canvas's, unless a parent UI element lays it out.</summary>
-    private bool IsCanvasRoot(Canvas canvas) => canvas is not null && !TryGetParentRect(out _);
+    private bool IsCanvasRoot() => GetComponent<Canvas>() is not null && !TryGetParentRect(out _);
 
     private bool TryGetParentRect(out UiRect rect)
     {
