@@ -1,10 +1,72 @@
 namespace Stackfire.Bench;
 
+/// <summary>
+/// Plain console benchmarks: <c>dotnet run -c Release --project bench/Stackfire.Bench [name] [--frames N]
+/// [--warmup N]</c>. With no name every benchmark runs. Figures are printed, never asserted.
+/// </summary>
 public static class Program
 {
+    private static readonly IBenchmark[] Benchmarks =
+    {
+        new FrameLoopBenchmark(),
+    };
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("no benchmarks yet");
+        var frames = 3000;
+        var warmup = 600;
+        string? only = null;
+        for (var i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], out var f) && f > 0:
+                    frames = f;
+                    i++;
+                    break;
+                case "--warmup" when i + 1 < args.Length && int.TryParse(args[i + 1], out var w) && w >= 0:
+                    warmup = w;
+                    i++;
+                    break;
+                case "--help" or "-h":
+                    PrintUsage();
+                    return 0;
+                default:
+                    if (args[i].StartsWith('-') || only is not null)
+                    {
+                        Console.Error.WriteLine($"Unknown argument '{args[i]}'.");
+                        PrintUsage();
+                        return 2;
+                    }
+                    only = args[i];
+                    break;
+            }
+        }
+        var chosen = Array.FindAll(Benchmarks, b => only is null || string.Equals(b.Name, only, StringComparison.OrdinalIgnoreCase));
+        if (chosen.Length == 0)
+        {
+            Console.Error.WriteLine($"No benchmark named '{only}'.");
+            PrintUsage();
+            return 2;
+        }
+        var options = new BenchOptions(warmup, frames);
+        foreach (var benchmark in chosen)
+        {
+            Console.WriteLine($"{benchmark.Name}: {benchmark.Description}");
+            foreach (var line in benchmark.Run(options))
+            {
+                Console.WriteLine(line);
+            }
+        }
         return 0;
+    }
+
+    private static void PrintUsage()
+    {
+        Console.WriteLine("usage: Stackfire.Bench [name] [--frames N] [--warmup N]");
+        foreach (var b in Benchmarks)
+        {
+            Console.WriteLine($"  {b.Name,-12} {b.Description}");
+        }
     }
 }

@@ -67,6 +67,9 @@ public abstract class Component : EngineObject
     internal bool Started;
     internal bool StartQueued;
 
+    /// <summary>Routines of this host still in the scheduler's list (stopped ones count until swept).</summary>
+    internal int RoutineCount;
+
     internal void Attach(GameObject gameObject) => owner = gameObject;
 
     internal override World? OwningWorld => owner?.OwnerWorld;
@@ -97,7 +100,9 @@ public abstract class Component : EngineObject
     /// <summary>
     /// Starts a routine hosted by this component. It runs synchronously up to its first yield, then resumes in
     /// the routine phase of later frames. It stops when this object is deactivated or destroyed, and pauses
-    /// while this component is disabled.
+    /// while this component is disabled (it may be started on a disabled component of an active object; it then
+    /// runs up to its first yield and waits for the component to be enabled). On an inactive or destroyed
+    /// object nothing runs: a warning is logged and the handle returned is already done.
     /// </summary>
     public Routine StartRoutine(System.Collections.IEnumerator routine) => World.Routines.Start(this, routine);
 

@@ -226,7 +226,10 @@ public sealed class GameObject : EngineObject
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
-    /// <summary>Keeps this root object (and its children) alive across scene loads.</summary>
+    /// <summary>
+    /// Keeps this object's whole tree alive across scene loads, from its root down (called on a child, the
+    /// root it hangs from is kept with it). Re-parenting it under a scene object later ties it to that scene again.
+    /// </summary>
     public void DontDestroyOnLoad() => OwnerWorld.Scenes.MakePersistent(this);
 
     internal void MoveToScene(Scene scene)

@@ -7,12 +7,13 @@ namespace Stackfire.Engine.Core;
 /// Runs the component handlers: activation and deactivation (synchronous), the start queue, the update
 /// lists and the end-of-frame teardown of destroyed objects. One per engine.
 /// </summary>
-internal sealed class Lifecycle
+internal sealed partial class Lifecycle
 {
     private static readonly ConcurrentDictionary<(Type, string), bool> OverrideCache = new();
 
     private readonly World engine;
-    private readonly List<GameObject> heldObjects = new();
+    private List<GameObject> heldObjects = new();
+    private List<GameObject>? spareHeld;
     private readonly List<Component> startQueue = new();
     private readonly UpdateList updaters = new();
     private readonly UpdateList lateUpdaters = new();
@@ -32,21 +33,31 @@ internal sealed class Lifecycle
 
     internal void ReleaseHold()
     {
+        if (holdDepth == 0)
+        {
+            return;
+        }
         if (--holdDepth > 0)
         {
             return;
         }
         // Process in the order objects were touched; refreshing is idempotent, so a child reached both
-        // through its parent and on its own is only activated once.
-        for (var i = 0; i < heldObjects.Count; i++)
+        // through its parent and on its own is only activated once. The list is swapped out first: an Awake
+        // that builds a template clone opens and closes a hold of its own, and that inner release must run
+        // only the clone's handlers, inside the call that made it, not the rest of this batch.
+        var batch = heldObjects;
+        heldObjects = spareHeld ?? new List<GameObject>();
+        spareHeld = null;
+        for (var i = 0; i < batch.Count; i++)
         {
-            var go = heldObjects[i];
+            var go = batch[i];
             if (!go.IsDestroyed)
             {
                 RefreshHierarchy(go);
             }
         }
-        heldObjects.Clear();
+        batch.Clear();
+        spareHeld = batch;
     }
 
     public void NoteCreated(GameObject go)
@@ -133,6 +144,12 @@ internal sealed class Lifecycle
         {
             Disable(c);
         }
+        else if (c.RoutineCount > 0 && (c.IsDestroyed || !go.ActiveInHierarchy))
+        {
+            // A component disabled first and its object deactivated later: its paused routines must still
+            // end with the object, or they would come back when it is enabled again.
+            engine.Routines.StopAll(c);
+        }
     }
 
     private void Disable(Component c)
@@ -163,115 +180,26 @@ internal sealed class Lifecycle
         startQueue.Clear();
     }
 
-    public void RunUpdates() => updaters.Run(static c => { if (c.Started) { c.Update(); } }, engine.Log);
+    // A component destroyed earlier in the frame reads as gone, so it gets no more calls before its teardown.
+    public void RunUpdates() => updaters.Run(static c => { if (c.Started && !c.IsDestroyed) { c.Update(); } }, engine.Log);
 
-    public void RunLateUpdates() => lateUpdaters.Run(static c => { if (c.Started) { c.LateUpdate(); } }, engine.Log);
+    public void RunLateUpdates() => lateUpdaters.Run(static c => { if (c.Started && !c.IsDestroyed) { c.LateUpdate(); } }, engine.Log);
 
     public int UpdateCount => updaters.Count;
 
-    public void QueueObjectDestroy(GameObject go) => destroyQueue.Add(go);
-
-    public void QueueComponentDestroy(Component c) => destroyQueue.Add(c);
-
-    /// <summary>End of frame: OnDisable then OnDestroy for everything destroyed during the frame.</summary>
-    public void ProcessDestroys()
-    {
-        for (var i = 0; i < destroyQueue.Count; i++)
-        {
-            switch (destroyQueue[i])
-            {
-                case GameObject go:
-                    TearDown(go);
-                    break;
-                case Component c:
-                    TearDownComponent(c);
-                    break;
-            }
-        }
-        destroyQueue.Clear();
-    }
-
-    /// <summary>Runs OnDisable and OnDestroy for an object tree right away (scene unload and end-of-frame teardown).</summary>
-    public void TearDown(GameObject go)
-    {
-        if (go.TornDown)
-        {
-            return;
-        }
-        go.IsDestroyed = true;
-        DisableTree(go);
-        DestroyTree(go);
-        if (go.Transform.Parent is not null)
-        {
-            go.Transform.DetachFromParentForDestroy();
-        }
-        else
-        {
-            go.Scene.RemoveRoot(go);
-        }
-    }
-
-    private void DisableTree(GameObject go)
-    {
-        foreach (var c in go.ComponentList)
-        {
-            c.IsDestroyed = true;
-            if (c.EnabledState)
-            {
-                Disable(c);
-            }
-            else
-            {
-                engine.Routines.StopAll(c);
-            }
-        }
-        foreach (var child in go.Transform.ChildList.ToArray())
-        {
-            DisableTree(child.GameObject);
-        }
-    }
-
-    private void DestroyTree(GameObject go)
-    {
-        go.TornDown = true;
-        go.IsDestroyed = true;
-        foreach (var c in go.ComponentList.ToArray())
-        {
-            if (c.Awoken)
-            {
-                c.Awoken = false;
-                Invoke(c, static x => x.OnDestroy(), "OnDestroy");
-            }
-        }
-        foreach (var child in go.Transform.ChildList.ToArray())
-        {
-            DestroyTree(child.GameObject);
-        }
-    }
-
-    private void TearDownComponent(Component c)
-    {
-        var go = c.GameObject;
-        if (go.TornDown || !go.ComponentList.Contains(c))
-        {
-            return;
-        }
-        if (c.EnabledState)
-        {
-            Disable(c);
-        }
-        engine.Routines.StopAll(c);
-        if (c.Awoken)
-        {
-            c.Awoken = false;
-            Invoke(c, static x => x.OnDestroy(), "OnDestroy");
-        }
-        go.ComponentList.Remove(c);
-    }
-
-    /// <summary>Runs a handler; an exception is logged and stops only that handler.</summary>
+    /// <summary>
+    /// Runs a handler; an exception is logged and stops only that handler. Handlers can run between frames
+    /// (a scene loaded by the host, an object activated by a test), so the frame context is put in place for
+    /// them too: an <c>await</c> inside any handler resumes on the frame loop.
+    /// </summary>
     public void Invoke(Component c, Action<Component> handler, string what)
     {
+        var previous = SynchronizationContext.Current;
+        var swap = !ReferenceEquals(previous, engine.SyncContext);
+        if (swap)
+        {
+            SynchronizationContext.SetSynchronizationContext(engine.SyncContext);
+        }
         try
         {
             handler(c);
@@ -280,6 +208,13 @@ internal sealed class Lifecycle
         {
             engine.Log.Exception(e, $"{c.GetType().Name}.{what} on '{c.GameObject.Name}'");
         }
+        finally
+        {
+            if (swap)
+            {
+                SynchronizationContext.SetSynchronizationContext(previous);
+            }
+        }
     }
 
     private static bool Overrides(Component c, string method)
@@ -287,7 +222,8 @@ internal sealed class Lifecycle
         var type = c.GetType();
         return OverrideCache.GetOrAdd((type, method), static key =>
         {
-            var m = key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+            // Parameterless only: a component may well have an unrelated Update(string) of its own.
+            var m = key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, null, Type.EmptyTypes, null);
             return m is not null && m.GetBaseDefinition().DeclaringType != m.DeclaringType;
         });
     }

@@ -195,15 +195,12 @@ public sealed partial class World
     /// persistent scene first and then the active scene in hierarchy order.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var scene in LoadedScenes())
+        // Through every match, not just each root's first: a disabled one must not hide an enabled one after it.
+        foreach (var found in FindObjectsOfType<T>(includeInactive))
         {
-            foreach (var root in scene.Roots)
+            if (includeInactive || found is not Component c || c.Enabled)
             {
-                var found = root.IsDestroyed ? null : root.GetComponentInChildren<T>(includeInactive);
-                if (found is not null && (includeInactive || found is not Component c || c.Enabled))
-                {
-                    return found;
-                }
+                return found;
             }
         }
         return null;

@@ -8,8 +8,10 @@ namespace Stackfire.Engine.Routines;
 /// <c>null</c> for the next frame, a <see cref="WaitForSeconds"/>, <see cref="WaitForSecondsRealtime"/>,
 /// <see cref="WaitUntil"/>, <see cref="WaitWhile"/>, <see cref="WaitForEndOfFrame"/>, another
 /// <see cref="IEnumerator"/> (run inline, synchronously up to its own first wait), another
-/// <see cref="Routine"/> or a <see cref="Task"/> (resume once it has finished). Yield a routine handle to
-/// wait for it. Anything else waits one frame.
+/// <see cref="Routine"/> or a <see cref="Task"/>. Anything else waits one frame. A nested enumerator that ends
+/// hands straight back to the routine that yielded it, in the same step. A yielded <see cref="Routine"/>
+/// handle resumes the waiter in the routine phase of the frame after the one that routine ended in (whatever
+/// order the two run in); a yielded <see cref="Task"/> in the first routine phase that finds it completed.
 /// </summary>
 public sealed class Routine
 {
@@ -23,6 +25,7 @@ public sealed class Routine
     private Func<bool>? condition;
     private Routine? awaited;
     private Task? awaitedTask;
+    private int endedFrame;
 
     internal Routine(World engine, Component host, IEnumerator body)
     {
@@ -41,6 +44,10 @@ public sealed class Routine
     /// <summary>Stops the routine; it never resumes. Safe to call from inside the routine itself.</summary>
     public void Stop()
     {
+        if (IsRunning)
+        {
+            endedFrame = engine.Clock.FrameCount;
+        }
         IsRunning = false;
         stack.Clear();
     }
@@ -65,7 +72,7 @@ public sealed class Routine
             WaitKind.Realtime => clock.UnscaledTime + TimeTolerance >= resumeAt,
             WaitKind.Until => condition!(),
             WaitKind.While => !condition!(),
-            WaitKind.Routine => awaited!.IsDone,
+            WaitKind.Routine => awaited!.IsDone && clock.FrameCount > awaited.endedFrame,
             WaitKind.Task => awaitedTask!.IsCompleted,
             _ => true,
         };

@@ -42,12 +42,17 @@ public sealed class RoutineScheduler
             return routine;
         }
         routines.Add(routine);
+        host.RoutineCount++;
         routine.Resume();
         return routine;
     }
 
     public void StopAll(Component host)
     {
+        if (host.RoutineCount == 0)
+        {
+            return;
+        }
         foreach (var r in routines)
         {
             if (ReferenceEquals(r.Host, host))
@@ -93,7 +98,15 @@ public sealed class RoutineScheduler
         }
         if (anyDone)
         {
-            routines.RemoveAll(static r => !r.IsRunning);
+            routines.RemoveAll(static r =>
+            {
+                if (r.IsRunning)
+                {
+                    return false;
+                }
+                r.Host.RoutineCount--;
+                return true;
+            });
         }
     }
 }

@@ -22,5 +22,22 @@ public sealed class SceneLoadOperation
 
     internal int FramesLoading { get; set; }
 
-    internal void RaiseCompleted() => Completed?.Invoke(this);
+    internal void RaiseCompleted(Logging.Log log)
+    {
+        if (Completed is null)
+        {
+            return;
+        }
+        foreach (var handler in Completed.GetInvocationList())
+        {
+            try
+            {
+                ((Action<SceneLoadOperation>)handler)(this);
+            }
+            catch (Exception e)
+            {
+                log.Exception(e, $"Completed listener of the load of scene {BuildIndex}");
+            }
+        }
+    }
 }

@@ -44,10 +44,16 @@ public sealed class SceneManager
 
     public bool IsRegistered(int buildIndex) => builders.ContainsKey(buildIndex);
 
-    /// <summary>Loads a scene (at the end of the current frame when called during one).</summary>
+    /// <summary>
+    /// Loads a scene (at the end of the current frame when called during one, at once between frames).
+    /// An index with no registered builder is logged and ignored: the current scene stays.
+    /// </summary>
     public void LoadScene(int buildIndex)
     {
-        EnsureRegistered(buildIndex);
+        if (!CheckRegistered(buildIndex))
+        {
+            return;
+        }
         if (engine.InFrame)
         {
             pendingLoad = buildIndex;
@@ -56,11 +62,19 @@ public sealed class SceneManager
         LoadNow(buildIndex);
     }
 
-    /// <summary>Starts an asynchronous load; see <see cref="SceneLoadOperation"/> for its frames.</summary>
+    /// <summary>
+    /// Starts an asynchronous load; see <see cref="SceneLoadOperation"/> for its frames. An index with no
+    /// registered builder is logged and the operation returned is already done, with nothing loaded.
+    /// </summary>
     public SceneLoadOperation LoadSceneAsync(int buildIndex)
     {
-        EnsureRegistered(buildIndex);
         var op = new SceneLoadOperation(buildIndex);
+        if (!CheckRegistered(buildIndex))
+        {
+            op.Progress = 1f;
+            op.IsDone = true;
+            return op;
+        }
         asyncLoads.Add(op);
         return op;
     }
@@ -106,7 +120,7 @@ public sealed class SceneManager
             }
             op.Progress = 1f;
             op.IsDone = true;
-            op.RaiseCompleted();
+            op.RaiseCompleted(engine.Log);
         }
         if (pendingLoad is int index)
         {
@@ -119,13 +133,23 @@ public sealed class SceneManager
     {
         var (name, build) = builders[buildIndex];
         var old = Active;
-        foreach (var root in old.Roots.ToArray())
+        // An OnDisable or OnDestroy may make objects (an effect, a drop) while the scene goes; they land in
+        // the dying scene and must go with it, or they would live on outside every scene.
+        for (var pass = 0; old.Roots.Count > 0; pass++)
         {
-            engine.Lifecycle.TearDown(root);
+            if (pass == 8)
+            {
+                engine.Log.Warning($"Unloading {old}: objects keep being made while it is torn down; the last ones made are dropped.");
+                break;
+            }
+            foreach (var root in old.Roots.ToArray())
+            {
+                engine.Lifecycle.TearDown(root);
+            }
         }
         old.Roots.Clear();
         old.IsLoaded = false;
-        SceneUnloaded?.Invoke(old);
+        Raise(SceneUnloaded, old, "SceneUnloaded");
 
         var scene = new Scene(buildIndex, name);
         Active = scene;
@@ -140,14 +164,36 @@ public sealed class SceneManager
                 engine.Log.Exception(e, $"building scene {buildIndex} '{name}'");
             }
         }
-        SceneLoaded?.Invoke(scene);
+        Raise(SceneLoaded, scene, "SceneLoaded");
     }
 
-    private void EnsureRegistered(int buildIndex)
+    private bool CheckRegistered(int buildIndex)
     {
-        if (!builders.ContainsKey(buildIndex))
+        if (builders.ContainsKey(buildIndex))
         {
-            throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, "No scene is registered at this build index.");
+            return true;
+        }
+        engine.Log.Error($"No scene is registered at build index {buildIndex}; the load is ignored.");
+        return false;
+    }
+
+    // Each listener on its own, so one that throws neither stops the others nor the frame.
+    private void Raise(Action<Scene>? handlers, Scene scene, string what)
+    {
+        if (handlers is null)
+        {
+            return;
+        }
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<Scene>)handler)(scene);
+            }
+            catch (Exception e)
+            {
+                engine.Log.Exception(e, $"{what} listener for {scene}");
+            }
         }
     }
 }

@@ -10,11 +10,15 @@ public sealed class Clock
 {
     private float timeScale = 1f;
 
+    // Kept in double so hours of play do not eat into the 1e-4 s tolerance that waits and tweens use.
+    private double time;
+    private double unscaledTime;
+
     /// <summary>Seconds of scaled time since the engine started, as of the current frame.</summary>
-    public float Time { get; private set; }
+    public float Time => (float)time;
 
     /// <summary>Seconds of real time since the engine started, as of the current frame.</summary>
-    public float UnscaledTime { get; private set; }
+    public float UnscaledTime => (float)unscaledTime;
 
     /// <summary>Scaled seconds this frame advanced by.</summary>
     public float DeltaTime { get; private set; }
@@ -43,8 +47,8 @@ public sealed class Clock
         }
         UnscaledDeltaTime = MathF.Min(rawDeltaSeconds, MaximumDeltaTime);
         DeltaTime = UnscaledDeltaTime * timeScale;
-        Time += DeltaTime;
-        UnscaledTime += UnscaledDeltaTime;
+        time += DeltaTime;
+        unscaledTime += UnscaledDeltaTime;
         FrameCount++;
     }
 }

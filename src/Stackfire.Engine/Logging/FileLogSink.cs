@@ -1,0 +1,71 @@
+using System.Globalization;
+using System.Text;
+
+namespace Stackfire.Engine.Logging;
+
+/// <summary>
+/// Appends log lines, markup kept, to a file (normally "stackfire.log" in the data folder). When the file
+/// passes <see cref="MaxBytes"/> it becomes "&lt;name&gt;.1" (replacing the previous one) and a new file
+/// starts, so the log never holds more than about twice that.
+/// </summary>
+public sealed class FileLogSink : ILogSink
+{
+    /// <summary>The log's file name in the data folder.</summary>
+    public const string DefaultFileName = "stackfire.log";
+
+    private readonly object gate = new();
+    private long size = -1;
+
+    public FileLogSink(string path, long maxBytes = 2 * 1024 * 1024)
+    {
+        Path = path;
+        MaxBytes = maxBytes;
+    }
+
+    public string Path { get; }
+
+    public long MaxBytes { get; }
+
+    public void Write(LogEntry entry)
+    {
+        var level = entry.Level switch
+        {
+            LogLevel.Warning => "warning",
+            LogLevel.Error => "error",
+            _ => "info",
+        };
+        var line = $"{entry.Utc.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} {level}: {entry.Text}\n";
+        var bytes = Encoding.UTF8.GetBytes(line);
+        lock (gate)
+        {
+            try
+            {
+                Append(bytes);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                size = -1;
+                // A log that cannot be written must never take the game down; the console still has the line.
+            }
+        }
+    }
+
+    private void Append(byte[] bytes)
+    {
+        if (size < 0)
+        {
+            size = File.Exists(Path) ? new FileInfo(Path).Length : 0;
+        }
+        if (size > 0 && size + bytes.Length > MaxBytes)
+        {
+            File.Move(Path, Path + ".1", overwrite: true);
+            size = 0;
+        }
+        // Opened per line: the log is rare enough, and nothing stays open when the host goes away.
+        using (var file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete))
+        {
+            file.Write(bytes, 0, bytes.Length);
+        }
+        size += bytes.Length;
+    }
+}

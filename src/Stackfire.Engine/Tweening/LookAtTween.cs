@@ -1,0 +1,72 @@
+using System.Numerics;
+using Stackfire.Engine.Core;
+
+namespace Stackfire.Engine.Tweening;
+
+/// <summary>
+/// Turns a transform (world rotation) until its forward points at a fixed point, or at a transform that may
+/// keep moving: then the aim is worked out again on every step and the end rotation is the aim on the last
+/// step. With <c>verticalOnly</c> only the turn about the world's vertical changes; the tilt is kept.
+/// The aim uses the followed transform's position at this tween's own step, so a move of the target later
+/// in the same frame is followed from the next frame on. If the followed transform is destroyed the tween
+/// keeps aiming at its last known position.
+/// </summary>
+public sealed class LookAtTween : Tween
+{
+    private readonly Transform transform;
+    private readonly Transform? follow;
+    private readonly bool verticalOnly;
+    private Vector3 point;
+    private Quaternion startRotation;
+    private Quaternion aim;
+
+    internal LookAtTween(Transform transform, Vector3 worldPoint, Transform? follow, float durationSeconds, bool verticalOnly)
+        : base(durationSeconds)
+    {
+        this.transform = transform;
+        this.follow = follow;
+        this.verticalOnly = verticalOnly;
+        point = worldPoint;
+    }
+
+    protected override void Startup()
+    {
+        startRotation = transform.Rotation;
+        aim = Aim();
+    }
+
+    protected override void Apply(int loopIndex, float easedProgress)
+    {
+        if (follow is not null)
+        {
+            aim = Aim();
+        }
+        transform.Rotation = easedProgress >= 1f ? aim : Quaternion.Slerp(startRotation, aim, easedProgress);
+    }
+
+    protected override float ChangeLength() => EngineMath.Angle(startRotation, aim);
+
+    private Quaternion Aim()
+    {
+        if (follow is not null && !follow.IsDestroyed && !follow.GameObject.IsDestroyed)
+        {
+            point = follow.Position;
+        }
+        var direction = point - transform.Position;
+        if (verticalOnly)
+        {
+            direction.Y = 0f;
+        }
+        if (direction.LengthSquared() < 1e-12f)
+        {
+            return startRotation;
+        }
+        if (!verticalOnly)
+        {
+            return EngineMath.LookRotation(direction);
+        }
+        var start = EngineMath.EulerAngles(startRotation);
+        var yaw = MathF.Atan2(direction.X, direction.Z) * EngineMath.Rad2Deg;
+        return EngineMath.Euler(start.X, yaw, start.Z);
+    }
+}

@@ -1,0 +1,289 @@
+using Stackfire.Engine.Core;
+
+namespace Stackfire.Engine.Tweening;
+
+/// <summary>
+/// A value that changes over time, stepped by the <see cref="TweenManager"/> in the tween phase of the frame
+/// (after updates and routines). A tween starts itself when it is made: one made during frame N takes its
+/// first step on frame N+1. It waits its delay, captures its start value on its first step past the delay
+/// (<c>OnStart</c>), and completes on the first frame whose accumulated elapsed time reaches
+/// delay + duration × loops (within 1e-4 s), the same rule routine waits follow; at completion the end value
+/// is set exactly, then <c>OnComplete</c> runs and the tween is removed. Options are set with the
+/// chainable extension methods of <see cref="TweenOptions"/>, normally in the frame the tween is made.
+/// Times are in seconds of scaled time unless <see cref="TweenOptions.SetUnscaled{T}"/> is used.
+/// </summary>
+public abstract partial class Tween
+{
+    internal const float TimeTolerance = 1e-4f;
+
+    internal TweenManager? Manager;
+    internal int CreatedFrame;
+    internal float DurationSetting;
+    internal float DelaySeconds;
+    internal int LoopCount = 1;
+    internal LoopType Loop;
+    internal Ease EaseType;
+    internal float Overshoot = Easing.DefaultOvershoot;
+    internal bool SpeedBased;
+    internal bool Relative;
+    internal bool Unscaled;
+    internal Action? StartHandler;
+    internal Action? UpdateHandler;
+    internal Action? StepCompleteHandler;
+    internal Action? CompleteHandler;
+    internal Action? KillHandler;
+
+    private float elapsed;
+    private float duration;
+    private int completedLoops;
+    private bool started;
+
+    protected Tween(float durationSeconds)
+    {
+        DurationSetting = durationSeconds;
+        duration = durationSeconds;
+    }
+
+    /// <summary>The object this tween belongs to, for kill/pause by target. A tween whose target is a
+    /// destroyed engine object (or a component of one) is dropped at its next step without callbacks.</summary>
+    public object? Target { get; internal set; }
+
+    /// <summary>The sequence that owns this tween, or null for a tween the manager steps itself.</summary>
+    public Sequence? Parent { get; internal set; }
+
+    /// <summary>False once the tween has completed, been killed or been dropped.</summary>
+    public bool IsActive { get; private set; } = true;
+
+    /// <summary>False while paused.</summary>
+    public bool IsPlaying { get; private set; } = true;
+
+    public bool IsComplete { get; private set; }
+
+    /// <summary>Seconds stepped so far, delay included.</summary>
+    public float Elapsed => elapsed;
+
+    /// <summary>Seconds of one loop; for a speed-based tween known from its first step past the delay.</summary>
+    public float Duration => duration;
+
+    public int CompletedLoops => completedLoops;
+
+    /// <summary>True once the delay is over and the start value has been read.</summary>
+    public bool HasStarted => started;
+
+    /// <summary>Delay plus every loop, in seconds; infinity for endless loops.</summary>
+    public float FullDuration => LoopCount < 0 ? float.PositiveInfinity : DelaySeconds + duration * LoopCount;
+
+    /// <summary>Stops the tween. With <paramref name="complete"/> it first jumps to its end value and runs
+    /// OnComplete; without, no completion runs. <c>OnKill</c> runs in both cases (and when a
+    /// tween completes by itself). Safe from any callback, including the tween's own. A tween owned by a
+    /// sequence is only skipped by it from then on.</summary>
+    public void Kill(bool complete = false)
+    {
+        if (!IsActive)
+        {
+            return;
+        }
+        if (complete && !IsComplete)
+        {
+            EnsureStarted();
+            if (!IsActive)
+            {
+                return;
+            }
+            Finish(LoopCount < 0 ? completedLoops : LoopCount - 1);
+            if (!IsActive)
+            {
+                return;
+            }
+        }
+        Deactivate();
+    }
+
+    /// <summary>Jumps to the end value at once and completes (endless loops end on their current loop).</summary>
+    public void Complete()
+    {
+        if (!IsActive || IsComplete)
+        {
+            return;
+        }
+        if (Parent is null)
+        {
+            Kill(complete: true);
+            return;
+        }
+        EnsureStarted();
+        if (IsActive)
+        {
+            Finish(LoopCount < 0 ? completedLoops : LoopCount - 1);
+        }
+    }
+
+    /// <summary>Holds the tween where it is until <see cref="Play"/>.</summary>
+    public void Pause() => IsPlaying = false;
+
+    public void Play() => IsPlaying = true;
+
+    /// <summary>True when the target reads as gone (a destroyed object, or a component of one).</summary>
+    internal bool TargetIsGone => Target switch
+    {
+        Component c => c.IsDestroyed || c.GameObject.IsDestroyed,
+        EngineObject o => o.IsDestroyed,
+        _ => false,
+    };
+
+    /// <summary>Removes the tween without any callback (its target is gone).</summary>
+    internal virtual void Drop() => IsActive = false;
+
+    /// <summary>Moves the tween's clock to <paramref name="seconds"/> since its start (delay included) and
+    /// applies the value there, running start, loop and completion callbacks on the way.</summary>
+    internal void GoTo(float seconds)
+    {
+        elapsed = seconds;
+        if (!started && elapsed + TimeTolerance < DelaySeconds)
+        {
+            return;
+        }
+        EnsureStarted();
+        if (!IsActive)
+        {
+            return;
+        }
+        var local = elapsed - DelaySeconds;
+        if (local < -TimeTolerance)
+        {
+            // A looping sequence ran back past this tween's start: show the start value, run it again later.
+            ApplyLoop(0, 0f);
+            completedLoops = 0;
+            IsComplete = false;
+            return;
+        }
+        if (duration <= 0f || (LoopCount >= 0 && local + TimeTolerance >= duration * LoopCount))
+        {
+            if (IsComplete)
+            {
+                return;
+            }
+            Finish(LoopCount < 0 ? completedLoops : LoopCount - 1);
+            if (IsActive && Parent is null)
+            {
+                Deactivate();
+            }
+            return;
+        }
+        IsComplete = false;
+        var loop = (int)((local + TimeTolerance) / duration);
+        if (loop < completedLoops)
+        {
+            completedLoops = loop;
+        }
+        while (completedLoops < loop)
+        {
+            ApplyLoop(completedLoops, 1f);
+            completedLoops++;
+            OnLoopBoundary(completedLoops);
+            Invoke(StepCompleteHandler, "OnStepComplete");
+            if (!IsActive)
+            {
+                return;
+            }
+        }
+        ApplyLoop(loop, Math.Clamp((local - loop * duration) / duration, 0f, 1f));
+        if (IsActive)
+        {
+            Invoke(UpdateHandler, "OnUpdate");
+        }
+    }
+
+    /// <summary>Sets the length of one loop (a sequence grows as children are added).</summary>
+    protected void SetDuration(float seconds)
+    {
+        DurationSetting = seconds;
+        duration = seconds;
+    }
+
+    /// <summary>Reads the start value (and works out a speed-based duration). Runs once, on the first step
+    /// past the delay.</summary>
+    protected abstract void Startup();
+
+    /// <summary>Sets the value for <paramref name="easedProgress"/> (0-1, already eased) of loop
+    /// <paramref name="loopIndex"/> (0-based, forward).</summary>
+    protected abstract void Apply(int loopIndex, float easedProgress);
+
+    /// <summary>The size of the change, for speed-based tweens: units per second × seconds.</summary>
+    protected virtual float ChangeLength() => 0f;
+
+    /// <summary>Called once when the tween stops for good (killed or completed), before OnKill.</summary>
+    protected virtual void OnDeactivated() { }
+
+    /// <summary>Called when loop <paramref name="loopsDone"/> has just ended and another begins.</summary>
+    protected virtual void OnLoopBoundary(int loopsDone) { }
+
+    protected void Invoke(Action? handler, string what)
+    {
+        if (handler is null)
+        {
+            return;
+        }
+        try
+        {
+            handler();
+        }
+        catch (Exception e)
+        {
+            var log = Manager?.World.Log ?? World.CurrentOrNull?.Log;
+            if (log is null)
+            {
+                throw;
+            }
+            log.Exception(e, $"tween {what}");
+        }
+    }
+
+    internal void WarnBadOption(string what) => LogWarning($"Tween option ignored: {what}; using the default instead.");
+
+    protected void LogWarning(string message) => (Manager?.World.Log ?? World.CurrentOrNull?.Log)?.Warning(message);
+
+    private void EnsureStarted()
+    {
+        if (started)
+        {
+            return;
+        }
+        started = true;
+        Startup();
+        if (SpeedBased)
+        {
+            duration = DurationSetting > 0f ? ChangeLength() / DurationSetting : 0f;
+        }
+        Invoke(StartHandler, "OnStart");
+    }
+
+    private void ApplyLoop(int loop, float progress)
+    {
+        var forward = Loop != LoopType.Yoyo || loop % 2 == 0;
+        Apply(loop, Easing.Evaluate(EaseType, forward ? progress : 1f - progress, Overshoot));
+    }
+
+    private void Finish(int finalLoop)
+    {
+        ApplyLoop(finalLoop, 1f);
+        completedLoops = finalLoop + 1;
+        IsComplete = true;
+        Invoke(UpdateHandler, "OnUpdate");
+        if (IsActive)
+        {
+            Invoke(StepCompleteHandler, "OnStepComplete");
+        }
+        if (IsActive)
+        {
+            Invoke(CompleteHandler, "OnComplete");
+        }
+    }
+
+    private void Deactivate()
+    {
+        IsActive = false;
+        OnDeactivated();
+        Invoke(KillHandler, "OnKill");
+    }
+}

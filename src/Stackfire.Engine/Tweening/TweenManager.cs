@@ -1,0 +1,178 @@
+using Stackfire.Engine.Core;
+
+namespace Stackfire.Engine.Tweening;
+
+/// <summary>
+/// Steps every running tween once a frame in <see cref="FramePhase.Tweens"/> (after updates and routines,
+/// before contacts and late updates), in the order they were made. Each tween advances by the frame's
+/// scaled delta (its unscaled delta with <see cref="TweenOptions.SetUnscaled{T}"/>), so a time scale of 0
+/// holds scaled tweens only. A tween made during a frame takes its first step on the next one. A tween
+/// whose target is destroyed is dropped at its next step with no callback. Stepping allocates nothing.
+/// Reached as <c>world.Tweens</c>.
+/// </summary>
+public sealed class TweenManager : EngineSystem
+{
+    private readonly List<Tween> tweens = new();
+
+    public override FramePhase Phase => FramePhase.Tweens;
+
+    /// <summary>Tweens the manager steps itself (not counting children of sequences), running or paused.</summary>
+    public int ActiveCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var t in tweens)
+            {
+                if (t.IsActive && t.Parent is null)
+                {
+                    n++;
+                }
+            }
+            return n;
+        }
+    }
+
+    /// <summary>Stops every tween whose target is <paramref name="target"/> (see <see cref="Tween.Kill"/>).
+    /// Children of sequences are reached only through their sequence. Returns how many were stopped.</summary>
+    public int Kill(object? target, bool complete = false)
+    {
+        if (target is null)
+        {
+            return 0;
+        }
+        var count = 0;
+        var n = tweens.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var t = tweens[i];
+            if (t.IsActive && t.Parent is null && ReferenceEquals(t.Target, target))
+            {
+                t.Kill(complete);
+                count++;
+            }
+        }
+        return count;
+    }
+
+    /// <summary>Stops every tween (see <see cref="Tween.Kill"/>); tweens made by their callbacks keep running.</summary>
+    public int KillAll(bool complete = false)
+    {
+        var count = 0;
+        var n = tweens.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var t = tweens[i];
+            if (t.IsActive && t.Parent is null)
+            {
+                t.Kill(complete);
+                count++;
+            }
+        }
+        return count;
+    }
+
+    /// <summary>Holds every tween of <paramref name="target"/> where it is.</summary>
+    public int Pause(object? target) => SetPlaying(target, false);
+
+    /// <summary>Lets every paused tween of <paramref name="target"/> run on from where it was held.</summary>
+    public int Play(object? target) => SetPlaying(target, true);
+
+    /// <summary>True while any tween of <paramref name="target"/> is active (running or paused).</summary>
+    public bool IsTweening(object? target)
+    {
+        foreach (var t in tweens)
+        {
+            if (t.IsActive && t.Parent is null && target is not null && ReferenceEquals(t.Target, target))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    internal T Add<T>(T tween) where T : Tween
+    {
+        tween.Manager = this;
+        tween.CreatedFrame = World.Clock.FrameCount;
+        tweens.Add(tween);
+        return tween;
+    }
+
+    protected internal override void Step()
+    {
+        var clock = World.Clock;
+        var frame = clock.FrameCount;
+        var n = tweens.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var t = tweens[i];
+            if (!t.IsActive || t.Parent is not null || !t.IsPlaying || t.CreatedFrame >= frame)
+            {
+                continue;
+            }
+            if (t.TargetIsGone)
+            {
+                t.Drop();
+                continue;
+            }
+            var delta = t.Unscaled ? clock.UnscaledDeltaTime : clock.DeltaTime;
+            if (delta <= 0f && t.HasStarted)
+            {
+                continue;
+            }
+            try
+            {
+                t.GoTo(t.Elapsed + delta);
+            }
+            catch (Exception e)
+            {
+                World.Log.Exception(e, $"tween on {t.Target ?? "no target"}; it is dropped");
+                t.Drop();
+            }
+        }
+        RemoveFinished();
+    }
+
+    private void RemoveFinished()
+    {
+        var write = 0;
+        for (var read = 0; read < tweens.Count; read++)
+        {
+            var t = tweens[read];
+            if (t.IsActive && t.Parent is null)
+            {
+                tweens[write++] = t;
+            }
+        }
+        if (write < tweens.Count)
+        {
+            tweens.RemoveRange(write, tweens.Count - write);
+        }
+    }
+
+    private int SetPlaying(object? target, bool playing)
+    {
+        if (target is null)
+        {
+            return 0;
+        }
+        var count = 0;
+        foreach (var t in tweens)
+        {
+            if (t.IsActive && t.Parent is null && ReferenceEquals(t.Target, target))
+            {
+                if (playing)
+                {
+                    t.Play();
+                }
+                else
+                {
+                    t.Pause();
+                }
+                count++;
+            }
+        }
+        return count;
+    }
+}

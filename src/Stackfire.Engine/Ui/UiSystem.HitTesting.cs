@@ -1,0 +1,125 @@
+using System.Numerics;
+using Stackfire.Engine.Core;
+
+namespace Stackfire.Engine.Ui;
+
+/// <summary>Finding the element under a screen point.</summary>
+public sealed partial class UiSystem
+{
+    /// <summary>
+    /// The topmost graphic that takes hits at <paramref name="screenPoint"/>, or null. Screen-space canvases
+    /// come before world-space ones; among canvases the higher sort order wins, then the later canvas in the
+    /// hierarchy; inside a canvas the later element in hierarchy order is on top. Only enabled graphics with
+    /// <see cref="Graphic.RaycastTarget"/> on active objects count, under canvases that take hits
+    /// (<see cref="Canvas.ReceivesHits"/>), not below a canvas group that does not block hits, and inside
+    /// every mask above them.
+    /// </summary>
+    public Graphic? Raycast(Vector2 screenPoint)
+    {
+        var canvases = CollectCanvases();
+        var ordered = canvases
+            .Select(static (c, i) => (Canvas: c, Index: i))
+            .Where(static e => e.Canvas.ReceivesHits)
+            .OrderBy(static e => e.Canvas.IsWorldSpace)
+            .ThenByDescending(static e => e.Canvas.SortOrder)
+            .ThenByDescending(static e => e.Index)
+            .Select(static e => e.Canvas)
+            .ToArray();
+        foreach (var canvas in ordered)
+        {
+            if (!GroupsAboveBlock(canvas.Transform.Parent))
+            {
+                continue;
+            }
+            Graphic? top = null;
+            Walk(canvas.Transform, screenPoint, isCanvasRoot: true, ref top);
+            if (top is not null)
+            {
+                return top;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Whether a blocking UI element lies under the screen point.</summary>
+    public bool IsOverUi(Vector2 screenPoint) => Raycast(screenPoint) is not null;
+
+    private static bool GroupsAboveBlock(Transform? from)
+    {
+        for (var t = from; t is not null; t = t.Parent)
+        {
+            if (t.GetComponent<CanvasGroup>() is { Enabled: true, BlocksRaycasts: false })
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static void Walk(Transform t, Vector2 point, bool isCanvasRoot, ref Graphic? top)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveSelf || go.IsDestroyed)
+        {
+            return;
+        }
+        if (!isCanvasRoot && go.GetComponent<Canvas>() is { Enabled: true })
+        {
+            return;
+        }
+        if (go.GetComponent<CanvasGroup>() is { Enabled: true, BlocksRaycasts: false })
+        {
+            return;
+        }
+        if (go.GetComponent<Mask>() is { Enabled: true } && go.GetComponent<RectTransform>() is { } maskRect && !maskRect.ContainsScreenPoint(point))
+        {
+            return;
+        }
+        var components = go.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic { Enabled: true, RaycastTarget: true, IsDestroyed: false } g && g.RectTransform.ContainsScreenPoint(point))
+            {
+                top = g;
+            }
+        }
+        var children = t.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Walk(children[i], point, isCanvasRoot: false, ref top);
+        }
+    }
+
+    /// <summary>The enabled selectable on the graphic's object or the nearest above it, within its canvas.</summary>
+    private static Selectable? FindSelectable(Graphic graphic)
+    {
+        for (var t = graphic.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GetComponent<Selectable>() is { Enabled: true } s)
+            {
+                return s;
+            }
+            if (t.GetComponent<Canvas>() is not null)
+            {
+                break;
+            }
+        }
+        return null;
+    }
+
+    private static ScrollView? FindScrollView(Graphic graphic)
+    {
+        for (var t = graphic.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GetComponent<ScrollView>() is { Enabled: true } s)
+            {
+                return s;
+            }
+            if (t.GetComponent<Canvas>() is not null)
+            {
+                break;
+            }
+        }
+        return null;
+    }
+}

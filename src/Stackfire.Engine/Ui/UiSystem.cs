@@ -1,0 +1,125 @@
+using System.Numerics;
+using Stackfire.Engine.Core;
+
+namespace Stackfire.Engine.Ui;
+
+/// <summary>
+/// The UI layer of a world (<see cref="World.Ui"/>). It maps the 1080 × 1920 reference area onto the screen
+/// (letter-box: scale = min(width / 1080, height / 1920), centred), lays out every canvas once a frame after
+/// the late updates (parents before children, layout groups placing their children), finds the topmost
+/// element under a screen point and turns the input system's fingers into presses, clicks and drags.
+/// </summary>
+public sealed partial class UiSystem : EngineSystem
+{
+    private readonly List<Canvas> canvasBuffer = new();
+
+    public override FramePhase Phase => FramePhase.AfterLateUpdate;
+
+    /// <summary>Screen pixels per reference unit for screen-space canvases.</summary>
+    public float ScaleFactor => MathF.Min(World.Screen.Width / (float)Screen.ReferenceWidth, World.Screen.Height / (float)Screen.ReferenceHeight);
+
+    /// <summary>Screen position (pixels, bottom left) of the reference area's bottom-left corner.</summary>
+    public Vector2 LetterboxOffset
+    {
+        get
+        {
+            var s = ScaleFactor;
+            return new Vector2((World.Screen.Width - Screen.ReferenceWidth * s) * 0.5f, (World.Screen.Height - Screen.ReferenceHeight * s) * 0.5f);
+        }
+    }
+
+    /// <summary>
+    /// Projects a world point to screen pixels (origin bottom left) for world-space canvases; null when it is
+    /// behind the camera. Set by whoever owns the camera; without it world canvases take no hits.
+    /// </summary>
+    public Func<Vector3, Vector2?>? WorldToScreen { get; set; }
+
+    /// <summary>How far (in reference units) a finger must move before a scroll view takes its press as a drag.</summary>
+    public float DragThreshold { get; set; } = 12f;
+
+    /// <summary>A point of the reference area (bottom left 0, 0, y up) in screen pixels.</summary>
+    public Vector2 ReferenceToScreen(Vector2 reference) => LetterboxOffset + reference * ScaleFactor;
+
+    /// <summary>A screen pixel point in reference units.</summary>
+    public Vector2 ScreenToReference(Vector2 screen)
+    {
+        var s = ScaleFactor;
+        return s <= 0f ? Vector2.Zero : (screen - LetterboxOffset) / s;
+    }
+
+    /// <summary>Brings every canvas's layout up to date now (the system does this once a frame).</summary>
+    public void LayoutNow()
+    {
+        foreach (var canvas in CollectCanvases())
+        {
+            if (canvas.IsRootCanvas)
+            {
+                LayoutBranch(canvas.Transform);
+            }
+        }
+    }
+
+    protected internal override void Step()
+    {
+        LayoutNow();
+    }
+
+    /// <summary>Alpha of the enabled canvas groups at and above <paramref name="transform"/>, multiplied.</summary>
+    public static float GroupAlpha(Transform transform)
+    {
+        var alpha = 1f;
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            if (t.GetComponent<CanvasGroup>() is { Enabled: true } group)
+            {
+                alpha *= group.Alpha;
+            }
+        }
+        return alpha;
+    }
+
+    internal bool TryProjectCorners(RectTransform rect, Span<Vector2> screen)
+    {
+        if (WorldToScreen is null)
+        {
+            return false;
+        }
+        Span<Vector3> world = stackalloc Vector3[4];
+        rect.GetWorldCorners(world);
+        for (var i = 0; i < 4; i++)
+        {
+            if (WorldToScreen(world[i]) is not { } p)
+            {
+                return false;
+            }
+            screen[i] = p;
+        }
+        return true;
+    }
+
+    private static void LayoutBranch(Transform t)
+    {
+        if (!t.GameObject.ActiveSelf)
+        {
+            return;
+        }
+        t.GetComponent<RectTransform>()?.Sync();
+        if (t.GetComponent<LayoutGroup>() is { Enabled: true } group)
+        {
+            group.LayoutNow();
+        }
+        var children = t.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            LayoutBranch(children[i]);
+        }
+    }
+
+    /// <summary>Active, enabled canvases in hierarchy order (a shared buffer: use before the next call).</summary>
+    private List<Canvas> CollectCanvases()
+    {
+        canvasBuffer.Clear();
+        canvasBuffer.AddRange(World.FindObjectsOfType<Canvas>());
+        return canvasBuffer;
+    }
+}

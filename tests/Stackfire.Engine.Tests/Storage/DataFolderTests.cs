@@ -1,0 +1,64 @@
+using Stackfire.Engine.Hosting;
+using Stackfire.Engine.Storage;
+
+namespace Stackfire.Engine.Tests.Storage;
+
+public class DataFolderTests
+{
+    [Theory]
+    [InlineData("/etc/passwd")]
+    [InlineData("../outside.json")]
+    [InlineData("..")]
+    [InlineData(".")]
+    [InlineData("sub/../../outside.json")]
+    [InlineData("sub/")]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("a\0b")]
+    public void PathForRefusesNamesOutsideTheFolder(string name)
+    {
+        using var host = new HeadlessHost();
+        var folder = host.World.Storage.Folder;
+
+        Assert.Throws<ArgumentException>(() => folder.PathFor(name));
+        Assert.Throws<ArgumentException>(() => host.World.Storage.GetFile(name));
+    }
+
+    [Theory]
+    [InlineData("SaveFile.json", "SaveFile.json")]
+    [InlineData("sub/data.json", "sub/data.json")]
+    [InlineData("sub/../data.json", "data.json")]
+    [InlineData("..hidden", "..hidden")]
+    public void PathForKeepsNamesInside(string name, string expected)
+    {
+        using var host = new HeadlessHost();
+        var folder = host.World.Storage.Folder;
+
+        Assert.Equal(Path.Combine(folder.Root, expected), folder.PathFor(name));
+    }
+
+    [Fact]
+    public void FileInASubFolderIsWritten()
+    {
+        using var host = new HeadlessHost();
+        var file = host.World.Storage.GetFile("slots/one.json", writeThrough: true);
+        file.Save("x", 1);
+
+        Assert.True(File.Exists(Path.Combine(host.DataDirectory, "slots", "one.json")));
+    }
+
+    [Theory]
+    [InlineData("/from/flag", "/from/env", "/xdg", "/from/flag")]
+    [InlineData(null, "/from/env", "/xdg", "/from/env")]
+    [InlineData("", "", "/xdg", "/xdg/stackfire")]
+    [InlineData(null, null, "relative/xdg", "/home/player/.local/share/stackfire")]
+    [InlineData(null, null, null, "/home/player/.local/share/stackfire")]
+    public void RootIsResolvedInOrder(string? flag, string? variable, string? xdg, string expected)
+    {
+        var environment = new Dictionary<string, string?> { [DataFolder.EnvironmentVariable] = variable, ["XDG_DATA_HOME"] = xdg };
+
+        var root = DataFolder.ResolveRoot(flag, name => environment.GetValueOrDefault(name), "/home/player");
+
+        Assert.Equal(expected, root);
+    }
+}

@@ -1,0 +1,92 @@
+using Stackfire.Engine.Hosting;
+using Stackfire.Engine.Storage;
+
+namespace Stackfire.Engine.Tests.Storage;
+
+public class SaveFileFailureTests
+{
+    private sealed class SimulatedCrash : Exception;
+
+    /// <summary>Lets a few bytes through, then fails the way a dying process or a full disk would.</summary>
+    private sealed class FailingStream(Stream inner, Func<Exception> failure) : Stream
+    {
+        public override bool CanRead => false;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+        public override long Length => inner.Length;
+        public override long Position { get => inner.Position; set => throw new NotSupportedException(); }
+        public override void Flush() => inner.Flush();
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            inner.Write(buffer, offset, Math.Min(count, 5));
+            throw failure();
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void FailureMidWriteLeavesTheOldFileReadable(bool processDies)
+    {
+        using var host = new HeadlessHost();
+        var store = host.World.Storage.Default;
+        store.Save("money", 100);
+        store.WriteHook = s => new FailingStream(s, () => processDies ? new SimulatedCrash() : new IOException("disk full"));
+
+        if (processDies)
+        {
+            Assert.Throws<SimulatedCrash>(() => store.Save("money", 999));
+        }
+        else
+        {
+            store.Save("money", 999);
+            Assert.True(host.World.Log.Contains("Could not write"));
+        }
+
+        using var restarted = new HeadlessHost(dataDirectory: host.DataDirectory);
+        Assert.Equal(100, restarted.World.Storage.Default.Load("money", 0));
+        // The half-written temporary file does not block the next good write.
+        var after = restarted.World.Storage.Default;
+        after.Save("money", 5);
+        using var third = new HeadlessHost(dataDirectory: host.DataDirectory);
+        Assert.Equal(5, third.World.Storage.Default.Load("money", 0));
+    }
+
+    [Theory]
+    [InlineData("{\"money\": 10,")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("")]
+    [InlineData("\0\0\0\0")]
+    [InlineData("{\"money\": 1, \"money\": 2}")]
+    public void UnreadableFileIsMovedAsideAndLoadingGoesOn(string content)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "stackfire-corrupt-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, SaveStorage.DefaultFileName), content);
+
+            using var host = new HeadlessHost(dataDirectory: folder);
+            var store = host.World.Storage.Default;
+
+            Assert.Empty(store.Keys);
+            Assert.Equal(100, store.Load("money", 100));
+            Assert.True(host.World.Log.Contains("could not be read"));
+            var aside = Directory.GetFiles(folder, SaveStorage.DefaultFileName + ".corrupt-*");
+            Assert.Single(aside);
+            Assert.Equal(content, File.ReadAllText(aside[0]));
+
+            store.Save("money", 7);
+            using var restarted = new HeadlessHost(dataDirectory: folder);
+            Assert.Equal(7, restarted.World.Storage.Default.Load("money", 0));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
