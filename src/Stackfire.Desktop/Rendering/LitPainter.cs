@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Stackfire.Desktop.Sprites;
 using EColor = Stackfire.Engine.Rendering.Color;
 
 namespace Stackfire.Desktop.Rendering;
@@ -13,6 +14,18 @@ namespace Stackfire.Desktop.Rendering;
 /// </summary>
 public sealed class LitPainter
 {
+    /// <summary>Spheres smaller than this on screen (radius, pixels) are drawn as a pre-lit flat ball.</summary>
+    public const float ImpostorRadiusPixels = 10f;
+
+    private readonly SpriteAtlas? atlas;
+    private readonly List<(Vector3 Centre, float Radius, EColor Color)> balls = new();
+
+    /// <param name="atlas">Source of the pre-lit ball; without it every sphere is drawn as triangles.</param>
+    public LitPainter(SpriteAtlas? atlas = null) => this.atlas = atlas;
+
+    /// <summary>Height in pixels of the area the camera draws into (for on-screen size estimates).</summary>
+    public float ViewportHeight { get; set; } = 960f;
+
     /// <summary>Direction the light travels (from the light into the scene), engine space.</summary>
     public Vector3 LightDirection { get; set; } = Vector3.Normalize(new Vector3(0.45f, -1f, 0.6f));
 
@@ -22,8 +35,35 @@ public sealed class LitPainter
     /// <summary>Ground height that <see cref="Shadow"/> is cast on.</summary>
     public float GroundY { get; set; }
 
-    public void Draw(MeshVertex[] mesh, Matrix4x4 world, EColor color)
+    /// <summary>
+    /// The camera the next draws are seen from. Triangles facing away from it are dropped before they reach
+    /// Raylib: under software rendering vertex work is single-threaded, so this halves the cost of solids.
+    /// </summary>
+    public RenderCamera? Camera
     {
+        get => camera;
+        set
+        {
+            camera = value;
+            if (value is not null)
+            {
+                eye = Mirror(value.Position);
+                viewForward = Mirror(value.Forward);
+            }
+        }
+    }
+
+    private RenderCamera? camera;
+    private Vector3 eye;
+    private Vector3 viewForward;
+
+    /// <summary>Draws a closed mesh (faces seen from behind are skipped) shaded and tinted by <paramref name="color"/>.</summary>
+    public void Draw(MeshVertex[] mesh, Matrix4x4 world, EColor color) => Draw(mesh, world, color, cullBackFaces: true);
+
+    public void Draw(MeshVertex[] mesh, Matrix4x4 world, EColor color, bool cullBackFaces)
+    {
+        var cull = cullBackFaces && camera is not null;
+        var orthographic = camera?.Orthographic ?? false;
         Matrix4x4.Invert(world, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         var toLight = -LightDirection;
@@ -39,6 +79,10 @@ public sealed class LitPainter
             var n1 = Normal(mesh[i + 1].Normal, normalMatrix);
             var n2 = Normal(mesh[i + 2].Normal, normalMatrix);
             var outward = Mirror(n0 + n1 + n2);
+            if (cull && Vector3.Dot(outward, orthographic ? viewForward : p0 - eye) > 0f)
+            {
+                continue;
+            }
             if (Vector3.Dot(Vector3.Cross(p1 - p0, p2 - p0), outward) >= 0f)
             {
                 Emit(p0, n0, color, a, toLight);
@@ -61,8 +105,82 @@ public sealed class LitPainter
     public void Cylinder(Vector3 centre, float radius, float height, Quaternion rotation, EColor color) =>
         Draw(UnitMeshes.Cylinder, Compose(centre, new Vector3(radius * 2f, height, radius * 2f), rotation), color);
 
-    public void Sphere(Vector3 centre, float radius, EColor color) =>
-        Draw(UnitMeshes.Sphere, Compose(centre, new Vector3(radius * 2f), Quaternion.Identity), color);
+    /// <summary>A sphere; small on screen it becomes a camera-facing ball drawn at <see cref="FlushBalls"/>.</summary>
+    public void Sphere(Vector3 centre, float radius, EColor color)
+    {
+        var pixels = PixelRadius(centre, radius);
+        if (pixels <= 0f)
+        {
+            return;
+        }
+        if (atlas is not null && pixels < ImpostorRadiusPixels)
+        {
+            balls.Add((centre, radius, color));
+            return;
+        }
+        var mesh = pixels < ImpostorRadiusPixels * 3f ? UnitMeshes.SmallSphere : UnitMeshes.Sphere;
+        Draw(mesh, Compose(centre, new Vector3(radius * 2f), Quaternion.Identity), color);
+    }
+
+    /// <summary>
+    /// Draws the queued small balls after the solids, depth-tested but not depth-written, so their clear
+    /// corners never hide what lies behind them. Call once before <see cref="RenderCamera.End"/>.
+    /// </summary>
+    public void FlushBalls()
+    {
+        if (balls.Count == 0 || atlas is null || camera is null)
+        {
+            balls.Clear();
+            return;
+        }
+        var region = atlas.Region(SpriteLibrary.Ball);
+        float u0 = region.X / atlas.Texture.Width, v0 = region.Y / atlas.Texture.Height;
+        float u1 = (region.X + region.Width) / atlas.Texture.Width, v1 = (region.Y + region.Height) / atlas.Texture.Height;
+        var right = Mirror(Vector3.Transform(Vector3.UnitX, camera.Rotation));
+        var up = Mirror(camera.Up);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetTexture(atlas.Texture.Id);
+        foreach (var (centre, radius, color) in balls)
+        {
+            var c = Mirror(centre);
+            var r = right * radius;
+            var u = up * radius;
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
+            // Counter-clockwise as seen from the camera, so Raylib's culling keeps it.
+            Corner(c - r + u, u0, v0);
+            Corner(c - r - u, u0, v1);
+            Corner(c + r - u, u1, v1);
+            Corner(c + r + u, u1, v0);
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        balls.Clear();
+    }
+
+    /// <summary>Rough on-screen radius in pixels of a sphere; 0 when it is behind the camera.</summary>
+    public float PixelRadius(Vector3 centre, float radius)
+    {
+        if (camera is null)
+        {
+            return float.MaxValue;
+        }
+        if (camera.Orthographic)
+        {
+            return radius / MathF.Max(1e-4f, camera.OrthographicSize) * ViewportHeight / 2f;
+        }
+        var depth = Vector3.Dot(centre - camera.Position, camera.Forward);
+        if (depth + radius <= camera.NearClip)
+        {
+            return 0f;
+        }
+        var tan = MathF.Tan(camera.FieldOfViewDegrees * MathF.PI / 360f);
+        return radius / MathF.Max(camera.NearClip, depth) / tan * ViewportHeight / 2f;
+    }
 
     /// <summary>
     /// A soft contact shadow: a dark ellipse on the ground fading to nothing at its rim, pushed a little along
@@ -130,6 +248,12 @@ public sealed class LitPainter
         Rlgl.Vertex3f(pb.X, pb.Y, pb.Z);
         Rlgl.Color4ub(0, 0, 0, alphaC);
         Rlgl.Vertex3f(pc.X, pc.Y, pc.Z);
+    }
+
+    private static void Corner(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     private static Vector3 Normal(Vector3 local, Matrix4x4 normalMatrix)

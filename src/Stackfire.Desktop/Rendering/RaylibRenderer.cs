@@ -18,7 +18,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly SpriteAtlas atlas;
     private readonly FontCache fonts;
-    private readonly LitPainter lit = new();
+    private readonly LitPainter lit;
     private readonly UiPainter ui;
 
     public RaylibRenderer(World world)
@@ -26,6 +26,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         atlas = new SpriteAtlas(world.Log);
         fonts = new FontCache(world.Log);
         ui = new UiPainter(atlas, fonts);
+        lit = new LitPainter(atlas);
     }
 
     /// <summary>The stand-in scene to draw until the game's own scenes draw themselves; null draws none.</summary>
@@ -48,7 +49,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (Fixture is not null)
         {
             Fixture.Camera.Begin(View, windowHeight);
+            lit.Camera = Fixture.Camera;
+            lit.ViewportHeight = View.Height;
             Fixture.Draw3D(lit, world.Clock.Time);
+            lit.FlushBalls();
             RenderCamera.End(windowWidth, windowHeight);
         }
 

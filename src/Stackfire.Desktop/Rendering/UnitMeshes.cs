@@ -20,6 +20,9 @@ public static class UnitMeshes
 
     public static MeshVertex[] Sphere { get; } = BuildSphere(10, 16);
 
+    /// <summary>A coarser sphere for things that stay small on screen (projectiles, sparks).</summary>
+    public static MeshVertex[] SmallSphere { get; } = BuildSphere(5, 8);
+
     public static MeshVertex[] Plane { get; } = BuildPlane();
 
     private static MeshVertex[] BuildBox()

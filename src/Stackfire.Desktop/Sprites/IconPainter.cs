@@ -101,6 +101,21 @@ public static class IconPainter
         c.Fill(Star(50, 52, 24, 10), new EColor(1, 1, 1, 0.35f));
     }
 
+    /// <summary>A white sphere lit from the upper left, for small 3D balls drawn as flat camera-facing quads.</summary>
+    public static void Ball(SpriteCanvas c)
+    {
+        var light = System.Numerics.Vector3.Normalize(new System.Numerics.Vector3(-0.45f, -0.6f, 0.66f));
+        c.Fill(Circle(50, 50, 48), (x, y) =>
+        {
+            var nx = (x - 50f) / 48f;
+            var ny = (y - 50f) / 48f;
+            var nz = MathF.Sqrt(MathF.Max(0f, 1f - nx * nx - ny * ny));
+            var diffuse = MathF.Max(0f, nx * light.X + ny * light.Y + nz * light.Z);
+            var s = 0.38f + 0.12f * (0.5f - ny * 0.5f) + 0.62f * 0.85f * diffuse;
+            return new EColor(s, s, s);
+        });
+    }
+
     public static void CircleShape(SpriteCanvas c) => c.Fill(Circle(50, 50, 48), White);
 
     public static void Rounded(SpriteCanvas c) => c.Fill(Box(50, 50, 48, 48, 16), White);

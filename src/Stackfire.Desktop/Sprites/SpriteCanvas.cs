@@ -40,13 +40,37 @@ public sealed class SpriteCanvas
                 {
                     continue;
                 }
-                var a = c.A * coverage;
-                var i = row + px * 4;
-                var keep = 1f - a;
-                premultiplied[i] = c.R * a + premultiplied[i] * keep;
-                premultiplied[i + 1] = c.G * a + premultiplied[i + 1] * keep;
-                premultiplied[i + 2] = c.B * a + premultiplied[i + 2] * keep;
-                premultiplied[i + 3] = a + premultiplied[i + 3] * keep;
+                Blend(row + px * 4, c, coverage);
+            }
+        });
+    }
+
+    private void Blend(int i, EColor c, float coverage)
+    {
+        var a = c.A * coverage;
+        var keep = 1f - a;
+        premultiplied[i] = c.R * a + premultiplied[i] * keep;
+        premultiplied[i + 1] = c.G * a + premultiplied[i + 1] * keep;
+        premultiplied[i + 2] = c.B * a + premultiplied[i + 2] * keep;
+        premultiplied[i + 3] = a + premultiplied[i + 3] * keep;
+    }
+
+    /// <summary>Paints <paramref name="shape"/> with a colour computed per point (canvas units).</summary>
+    public void Fill(Sdf shape, Func<float, float, EColor> colourAt)
+    {
+        var upp = UnitsPerPixel;
+        Parallel.For(0, Size, py =>
+        {
+            var uy = (py + 0.5f) * upp;
+            var row = py * Size * 4;
+            for (var px = 0; px < Size; px++)
+            {
+                var ux = (px + 0.5f) * upp;
+                var coverage = Math.Clamp(0.5f - shape(ux, uy) / upp, 0f, 1f);
+                if (coverage > 0f)
+                {
+                    Blend(row + px * 4, colourAt(ux, uy), coverage);
+                }
             }
         });
     }

@@ -9,6 +9,9 @@ public static class SpriteLibrary
     /// <summary>The name unknown sprites fall back to: a plain rounded square.</summary>
     public const string Fallback = "rounded";
 
+    /// <summary>The pre-lit ball the 3D pass uses for spheres too small on screen to be worth their triangles.</summary>
+    public const string Ball = "ball";
+
     private static readonly Dictionary<string, Action<SpriteCanvas>> Painters = Build();
 
     public static IReadOnlyCollection<string> Names => Painters.Keys;
@@ -40,6 +43,7 @@ public static class SpriteLibrary
             ["chest"] = IconPainter.Chest,
             ["star"] = IconPainter.StarIcon,
             ["circle"] = IconPainter.CircleShape,
+            [Ball] = IconPainter.Ball,
             ["rounded"] = IconPainter.Rounded,
             ["white"] = IconPainter.Solid,
         };
