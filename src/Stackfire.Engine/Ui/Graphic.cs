@@ -23,7 +23,7 @@ public abstract class Graphic : Component
     /// <summary>The nearest canvas at or above this graphic, or null.</summary>
     public Canvas? Canvas => GameObject.GetComponentInParent<Canvas>(includeInactive: true);
 
-    /// <summary>The selectable whose tint colours this graphic (set through <see cref="Selectable.TargetGraphic"/>).</summary>
+    /// <summary>The selectable whose tint colours this graphic (set through <see cref="Selectable.TargetGraphic"/>; a selectable on the same object counts without it).</summary>
     public Selectable? TintSource { get; internal set; }
 
     /// <summary>
@@ -35,7 +35,8 @@ public abstract class Graphic : Component
         get
         {
             var c = Color;
-            if (TintSource is { } source && source.IsAlive)
+            var source = TintSource is { IsAlive: true } set ? set : GetComponent<Selectable>() is { } own && ReferenceEquals(own.TargetGraphic, this) ? own : null;
+            if (source is not null)
             {
                 var t = source.CurrentTint;
                 c = new Color(c.R * t.R, c.G * t.G, c.B * t.B, c.A * t.A);

@@ -23,7 +23,8 @@ public sealed partial class RectTransform : Component
     private Vector2 pivot = new(0.5f, 0.5f);
     private Vector2 sizeDelta = new(100f, 100f);
     private Vector2 anchoredPosition;
-    private int syncedVersion = int.MinValue;
+    private Vector2 lastLocalPosition;
+    private bool synced;
 
     /// <summary>The RectTransform of <paramref name="gameObject"/>, added when it has none.</summary>
     public static RectTransform Of(GameObject gameObject) => gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
@@ -99,6 +100,10 @@ public sealed partial class RectTransform : Component
     {
         get
         {
+            if (GetComponent<Canvas>() is { } canvas && !TryGetParentRect(out _))
+            {
+                return canvas.LocalRect;
+            }
             var size = Size;
             return new UiRect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
         }
@@ -135,18 +140,15 @@ public sealed partial class RectTransform : Component
         }
         var reference = AnchorReferencePoint();
         var local = Transform.LocalPosition;
-        if (Transform.Version != syncedVersion)
+        var localXy = new Vector2(local.X, local.Y);
+        if (!synced || localXy != lastLocalPosition)
         {
-            anchoredPosition = new Vector2(local.X, local.Y) - reference;
-            syncedVersion = Transform.Version;
+            anchoredPosition = localXy - reference;
+            lastLocalPosition = localXy;
+            synced = true;
             return;
         }
-        var wanted = reference + anchoredPosition;
-        if (local.X != wanted.X || local.Y != wanted.Y)
-        {
-            Transform.LocalPosition = new Vector3(wanted, local.Z);
-        }
-        syncedVersion = Transform.Version;
+        WriteLocal(reference + anchoredPosition);
     }
 
     private void Apply()
@@ -155,19 +157,24 @@ public sealed partial class RectTransform : Component
         {
             return;
         }
-        var wanted = AnchorReferencePoint() + anchoredPosition;
+        WriteLocal(AnchorReferencePoint() + anchoredPosition);
+    }
+
+    private void WriteLocal(Vector2 wanted)
+    {
         var local = Transform.LocalPosition;
         if (local.X != wanted.X || local.Y != wanted.Y)
         {
             Transform.LocalPosition = new Vector3(wanted, local.Z);
         }
-        syncedVersion = Transform.Version;
+        lastLocalPosition = wanted;
+        synced = true;
     }
 
     private Vector2 RawSize()
     {
         var canvas = GetComponent<Canvas>();
-        if (canvas is not null && IsCanvasRoot(canvas))
+        if (canvas is not null && !TryGetParentRect(out _))
         {
             return canvas.ReferenceSize;
         }
@@ -187,10 +194,8 @@ public sealed partial class RectTransform : Component
 
     private Vector2 ParentSize() => TryGetParentRect(out var parent) ? parent.Size : Vector2.Zero;
 
-    private bool IsCanvasRoot() => GetComponent<Canvas>() is { } canvas && IsCanvasRoot(canvas);
-
     /// <summary>A canvas object's own rectangle is the canvas's, unless a parent UI element lays it out.</summary>
-    private bool IsCanvasRoot(Canvas canvas) => canvas is not null && !TryGetParentRect(out _);
+    private bool IsCanvasRoot() => GetComponent<Canvas>() is not null && !TryGetParentRect(out _);
 
     private bool TryGetParentRect(out UiRect rect)
     {

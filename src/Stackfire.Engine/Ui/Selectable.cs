@@ -13,7 +13,7 @@ namespace Stackfire.Engine.Ui;
 public abstract class Selectable : Component
 {
     private Graphic? targetGraphic;
-    private bool targetGraphicSet;
+    private bool targetGraphicChosen;
 
     /// <summary>Whether presses do anything. A <see cref="CanvasGroup"/> above can also switch it off.</summary>
     public bool Interactable { get; set; } = true;
@@ -30,14 +30,18 @@ public abstract class Selectable : Component
     /// <summary>True between a press on it and the finger's release or cancel.</summary>
     public bool IsPressed { get; private set; }
 
-    /// <summary>The graphic the tints colour; by default the first graphic on the same object.</summary>
+    /// <summary>The graphic the tints colour; until one is set, the first graphic on the same object.</summary>
     public Graphic? TargetGraphic
     {
         get
         {
-            if (!targetGraphicSet)
+            if (!targetGraphicChosen && (targetGraphic is null || targetGraphic.IsDestroyed))
             {
-                TargetGraphic = GetComponent<Graphic>();
+                targetGraphic = GetComponent<Graphic>();
+                if (targetGraphic is not null)
+                {
+                    targetGraphic.TintSource = this;
+                }
             }
             return targetGraphic;
         }
@@ -47,7 +51,7 @@ public abstract class Selectable : Component
             {
                 targetGraphic.TintSource = null;
             }
-            targetGraphicSet = true;
+            targetGraphicChosen = true;
             targetGraphic = value;
             if (value is not null)
             {

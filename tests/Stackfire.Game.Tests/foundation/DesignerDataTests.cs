@@ -44,6 +44,31 @@ public class DesignerDataTests
     }
 
     [Fact]
+    public void The_controller_works_on_a_copy_of_the_presets()
+    {
+        using var game = new GameHost();
+        var controller = game.Boot();
+        Assert.NotSame(controller.defaultPreset, controller.presets);
+        controller.presets.upgradeFloorPrices[0] = 1;
+        controller.presets.myFloorGuns.Clear();
+        Assert.Equal(100, controller.defaultPreset.upgradeFloorPrices[0]);
+        Assert.Equal(2, controller.defaultPreset.myFloorGuns.Count);
+    }
+
+    [Fact]
+    public void A_gun_whose_template_is_not_there_yet_still_loads()
+    {
+        using var resources = new ResourceCopy();
+        File.WriteAllText(Path.Combine(resources.Path, "Guns", "7.json"),
+            "{ \"gunName\": \"Laser\", \"id\": 7, \"myTemplate\": \"laser gun\", \"myBullet\": \"Bullets/7\" }");
+        using var game = new GameHost(resourceDirectory: resources.Path);
+        var gun = game.World.Resources.Load<GunSo>("Guns/7")!;
+        Assert.Null(gun.myTemplate);
+        Assert.Equal("Bullets/7", gun.myBullet!.AssetPath);
+        Assert.True(game.World.Log.Contains("laser gun"));
+    }
+
+    [Fact]
     public void A_new_presets_has_empty_lists_and_reset_restores_the_start_tower()
     {
         var presets = new GamePresets();

@@ -1,4 +1,5 @@
 using Stackfire.Engine.Core;
+using Stackfire.Engine.Ui;
 using Stackfire.Game.foundation.Utils;
 
 namespace Stackfire.Game.Tests.foundation;
@@ -45,6 +46,30 @@ public class ProgressiveTests
         gauge.IncreaseInitial(20);
         Assert.Equal((120f, 120f), (gauge.Initial, gauge.Current));
         Assert.Equal(1f, reports[^1]);
+    }
+
+    [Fact]
+    public void A_health_bar_follows_its_gauge_only_while_enabled()
+    {
+        using var game = new GameHost();
+        var holder = new GameObject(game.World, "floor");
+        holder.SetActive(false);
+        var gauge = holder.AddComponent(new Gauge { initial = 100 });
+        var image = new GameObject(game.World, "fill").AddComponent<Image>();
+        var bar = holder.AddComponent(new Healthbar { health = gauge, fillImage = image });
+        holder.SetActive(true);
+        gauge._current = 50;
+        game.Host.Step();
+        Assert.Equal(0.5f, image.FillAmount);
+
+        gauge.Decrease(10);
+        Assert.Equal(0.4f, image.FillAmount, 5);
+        bar.Enabled = false;
+        gauge.Decrease(10);
+        Assert.Equal(0.4f, image.FillAmount, 5);
+        bar.Enabled = true;
+        gauge.Decrease(10);
+        Assert.Equal(0.2f, image.FillAmount, 5);
     }
 
     private sealed class Gauge : Progressive

@@ -277,6 +277,38 @@ public class RecordRuleTests
         Assert.Equal(3, td.LevelSpots[0]);
     }
 
+    [Theory]
+    [InlineData(9, 10000, false, 10000)]
+    [InlineData(8, 10000, true, 7400)]
+    [InlineData(3, 549, false, 549)]
+    [InlineData(3, 550, true, 0)]
+    public void A_floor_upgrade_stops_at_level_nine_and_needs_the_price(int level, int money, bool bought, int moneyAfter)
+    {
+        using var game = new GameHost();
+        var controller = game.Boot();
+        new GameObject(game.World, "Wallet").AddComponent<PlayerStats>();
+        controller.gameData.Money = money;
+        controller.towerData.FloorLevels = [0, level];
+
+        Assert.Equal(bought, controller.towerData.UpdateFloorLevel(1));
+        Assert.Equal(bought ? level + 1 : level, controller.towerData.FloorLevels[1]);
+        Assert.Equal(moneyAfter, controller.gameData.Money);
+    }
+
+    [Fact]
+    public void An_index_outside_a_record_list_is_logged_and_changes_nothing()
+    {
+        using var game = new GameHost();
+        var controller = game.Boot();
+        controller.gameData.ManagerLevelUp(3);
+        controller.gunData.UpdateUnlockState(12, true);
+        controller.towerData.UpdateFloorManager(5, 1, -1, false);
+        Assert.Empty(controller.gameData.ManagerLevels);
+        Assert.Equal(10, controller.gunData.UnlockState.Count);
+        Assert.True(game.World.Log.Contains("GameData.ManagerLevelUp: index 3"));
+        Assert.True(game.World.Log.Contains("GunData.UpdateUnlockState: index 12"));
+    }
+
     private sealed class RecordingSoundManager : SoundManager
     {
         public int MoneySounds { get; private set; }

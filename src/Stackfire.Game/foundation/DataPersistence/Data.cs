@@ -24,6 +24,17 @@ public abstract class Data
     /// <summary>The saved property names in the order the snapshot writes them.</summary>
     internal abstract IReadOnlyList<string> SnapshotProperties { get; }
 
+    /// <summary>Whether <paramref name="index"/> lies inside <paramref name="list"/>; logs and refuses otherwise.</summary>
+    protected bool InList<T>(List<T> list, int index, string operation)
+    {
+        if ((uint)index < (uint)list.Count)
+        {
+            return true;
+        }
+        Stackfire.Engine.Core.World.CurrentOrNull?.Log.Error($"{GetType().Name}.{operation}: index {index} is outside the list of {list.Count}; nothing changed.");
+        return false;
+    }
+
     protected T Read<T>(string keyWord, T defaultValue) => SaveStore.Load(id + keyWord, defaultValue);
 
     protected void Write<T>(string keyWord, T value) => SaveStore.Save(id + keyWord, value);

@@ -34,12 +34,20 @@ public class GunData : Data
 
     public void UpdateUnlockState(int index, bool state)
     {
+        if (!InList(unlockState, index, nameof(UpdateUnlockState)))
+        {
+            return;
+        }
         unlockState[index] = state;
         UnlockState = unlockState;
     }
 
     public void GunLevelUpdate(int index)
     {
+        if (!InList(gunLevels, index, nameof(GunLevelUpdate)))
+        {
+            return;
+        }
         gunLevels[index] += 1;
         GunLevels = gunLevels;
     }

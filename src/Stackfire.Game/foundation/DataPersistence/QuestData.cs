@@ -36,6 +36,10 @@ public class QuestData : Data
 
     public void UpdateQuestState(int index, bool state)
     {
+        if (!InList(questState, index, nameof(UpdateQuestState)))
+        {
+            return;
+        }
         questState[index] = state;
         QuestState = questState;
     }

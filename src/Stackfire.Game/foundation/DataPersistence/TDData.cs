@@ -41,6 +41,10 @@ public class TDData : Data
     /// <summary>One more turret spot in stage <paramref name="index"/>; the third spot of the stage being played tells the progress hub.</summary>
     public void UpdateLevelSpots(int index)
     {
+        if (!InList(levelSpots, index, nameof(UpdateLevelSpots)))
+        {
+            return;
+        }
         levelSpots[index] += 1;
         LevelSpots = levelSpots;
         var thirdSpot = (tdLevel == 0 && levelSpots[0] == 3)

@@ -61,13 +61,21 @@ public class TowerData : Data
             Executer.RunAfter(controller, RecountDelay, PlacedGunCount);
             Executer.RunAfter(controller, RecountDelay, PlacedManagerCount);
         }
+        else
+        {
+            PlacedManagerCount();
+        }
     }
 
     /// <summary>A floor's gun changed; the placed-gun count follows 0.2 s later.</summary>
     public void UpdateFloorGun(int index, GunSo gun)
     {
+        if (!InList(guns, index, nameof(UpdateFloorGun)))
+        {
+            return;
+        }
         gameData ??= Singleton<DataPersistenceController>.Instance?.gameData;
-        guns[index] = gun;
+        guns[index] = gun ?? GunSo.EmptySlot();
         Guns = guns;
         var host = Singleton<GameController>.Instance ?? (Component?)Singleton<DataPersistenceController>.Instance;
         if (host is not null)
@@ -83,7 +91,7 @@ public class TowerData : Data
     /// <summary>Buys one upgrade of floor <paramref name="index"/>; false at the top level (9) or when the wallet refuses.</summary>
     public bool UpdateFloorLevel(int index)
     {
-        if (floorLevels[index] > 8)
+        if (!InList(floorLevels, index, nameof(UpdateFloorLevel)) || floorLevels[index] > 8)
         {
             return false;
         }
@@ -109,6 +117,10 @@ public class TowerData : Data
     /// <summary>A manager placed on (−1, not removed) or taken off (+1, removed) a floor.</summary>
     public void UpdateFloorManager(int floor, int managerId, int newValue, bool managerRemoved)
     {
+        if (!InList(floorManagers, floor, nameof(UpdateFloorManager)))
+        {
+            return;
+        }
         floorManagers[floor] = managerRemoved ? -1 : managerId;
         FloorManagers = floorManagers;
         PlacedManagerCount();
