@@ -176,5 +176,4 @@ public sealed class LocalRewardedAds : EngineSystem, IRewardedAds
     }
 
     private void Post(Action action) => World.SyncContext.Post(_ => action(), null);
-
 }
