@@ -66,6 +66,16 @@ public sealed class SoundSettingsTests
     }
 
     [Fact]
+    public void On_a_first_run_the_haptics_follow_the_default_setting_off()
+    {
+        using var settings = new SettingsFixture();
+        Assert.False(settings.Data.Vibration);
+        Assert.False(settings.Haptics.Enabled);
+        settings.Game.World.Haptics.Play(HapticPreset.Light);
+        Assert.Empty(settings.Haptics.Played);
+    }
+
+    [Fact]
     public void A_restart_brings_the_saved_vibration_setting_back_to_the_haptics()
     {
         using var folder = new DataFolderFixture();
