@@ -4,6 +4,7 @@ using Stackfire.Game.foundation;
 using Stackfire.Game.foundation.DataAndScriptable;
 using Stackfire.Game.foundation.DataPersistence;
 using Stackfire.Game.foundation.SignIn;
+using Stackfire.Game.services;
 
 namespace Stackfire.Game.Scenes;
 
@@ -28,6 +29,9 @@ public static class BootSceneBuilder
         StartupCamera.Add(world, "Boot Camera");
         new GameObject(world, "VibrationManager").AddComponent<VibrationManager>();
         new GameObject(world, "DataPersistenceController").AddComponent(new DataPersistenceController { presets = presets, defaultPreset = presets });
+        new GameObject(world, "AdsManager").AddComponent<AdsManager>();
+        new GameObject(world, "AnalyticsManager").AddComponent<AnalyticsManager>();
+        new GameObject(world, "SocialAnalytics").AddComponent<SocialAnalyticsScript>();
 
         var screen = UiNode.Canvas(world, "Boot Screen");
         screen.Child("Background").Image(SceneColors.Sky);

@@ -1,6 +1,7 @@
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Services;
 using Stackfire.Game.services.GameServices;
+using Stackfire.Game.services.Local;
 
 namespace Stackfire.Game.Scenes;
 
@@ -8,8 +9,8 @@ namespace Stackfire.Game.Scenes;
 public static class GameScenes
 {
     /// <summary>
-    /// Registers the scene builders on <paramref name="world"/>, and the local game-services back end when the
-    /// host has registered none. Call once, before loading scene 0.
+    /// Registers the scene builders on <paramref name="world"/>, and this build's local services (game services,
+    /// rewarded ads, analytics, social) for each one the host has not registered. Call once, before loading scene 0.
     /// </summary>
     public static void Register(World world)
     {
@@ -17,6 +18,7 @@ public static class GameScenes
         {
             world.Services.Register<IGameServices>(new LocalGameServices(world));
         }
+        LocalServices.Register(world);
         world.Scenes.Register(BootSceneBuilder.BuildIndex, "Boot", _ => BootSceneBuilder.Build(world));
         world.Scenes.Register(LoadingSceneBuilder.BuildIndex, "Loading", _ => LoadingSceneBuilder.Build(world));
         world.Scenes.Register(MainSceneBuilder.BuildIndex, "Main", _ => MainSceneBuilder.Build(world));

@@ -30,6 +30,9 @@ public sealed class BootTests
         Assert.True(services.IsSignedIn);
         Assert.True(File.Exists(Path.Combine(game.Host.DataDirectory, LocalGameServices.PlayerIdFileName)));
         Assert.True(File.Exists(Path.Combine(game.Host.DataDirectory, records.presets.dataLocation)));
+        var kept = game.World.Scenes.Persistent.GetRootObjects().Select(o => o.Name).ToHashSet();
+        Assert.Superset(new HashSet<string> { "DataPersistenceController", "VibrationManager", "AdsManager", "AnalyticsManager" }, kept);
+        Assert.Null(game.World.FindObjectOfType<SignManager>());
     }
 
     [Theory]
