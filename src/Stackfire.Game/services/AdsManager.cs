@@ -1,6 +1,7 @@
 using Stackfire.Engine.Services;
 using Stackfire.Game.foundation;
 using Stackfire.Game.foundation.DataPersistence;
+using Stackfire.Game.foundation.GameStates;
 using Stackfire.Game.foundation.Utils;
 
 namespace Stackfire.Game.services;
@@ -147,7 +148,7 @@ public partial class AdsManager : Singleton<AdsManager>
     private void StartCooldown(AdType type)
     {
         // The advertisement is shown even when the menu cannot be reached: the player asked for it and it is loaded.
-        var menu = World.FindObjectOfType<IRewardCooldowns>(includeInactive: true);
+        var menu = Singleton<GameStateManager>.Instance?.onMenuState as IRewardCooldowns;
         if (menu is null)
         {
             World.Log.Warning($"[{networkName}] No menu state to start the {type} cooldown on; showing the advertisement without it.");

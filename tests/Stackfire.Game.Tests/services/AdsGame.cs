@@ -2,6 +2,7 @@ using Stackfire.Engine.Core;
 using Stackfire.Engine.Services;
 using Stackfire.Game.foundation;
 using Stackfire.Game.foundation.DataPersistence;
+using Stackfire.Game.foundation.GameStates;
 using Stackfire.Game.services;
 using Stackfire.Game.services.Local;
 using Stackfire.Engine.Hosting;
@@ -12,7 +13,7 @@ namespace Stackfire.Game.Tests.services;
 
 /// <summary>
 /// A booted game with the advertisement manager on a chosen ad service, analytics recorded in memory,
-/// and (unless told otherwise) a wallet and a menu that records its cooldown starts.
+/// and (unless told otherwise) a wallet and a state machine whose menu records its cooldown starts.
 /// </summary>
 internal sealed class AdsGame : IDisposable
 {
@@ -32,7 +33,9 @@ internal sealed class AdsGame : IDisposable
         }
         if (withMenu)
         {
-            Menu = new GameObject(World, "Menu").AddComponent<RecordingCooldowns>();
+            var machine = new GameObject(World, "GameStateManager");
+            Menu = machine.AddComponent<RecordingCooldowns>();
+            machine.AddComponent<GameStateManager>().onMenuState = Menu;
         }
         Manager = new GameObject(World, "AdsManager").AddComponent<AdsManager>();
         // The wallet binds its record a moment after it starts; the service answers its start-up a frame later.
@@ -85,8 +88,8 @@ internal sealed class AdsGame : IDisposable
     }
 }
 
-/// <summary>A menu that only counts the cooldowns started on it.</summary>
-internal sealed class RecordingCooldowns : Component, IRewardCooldowns
+/// <summary>A menu state that only counts the cooldowns started on it.</summary>
+internal sealed class RecordingCooldowns : GameState, IRewardCooldowns
 {
     public List<string> Started { get; } = new();
 

@@ -1,4 +1,6 @@
+using Stackfire.Engine.Core;
 using Stackfire.Engine.Services;
+using Stackfire.Game.foundation.GameStates;
 using Stackfire.Game.services;
 using Stackfire.Game.services.Local;
 using Stackfire.Game.Tests.foundation;
@@ -55,10 +57,16 @@ public class AdsManagerTests
         Assert.Equal([type.ToString()], game.Fake.ShowRequests);
     }
 
-    [Fact]
-    public void The_advertisement_is_shown_even_when_no_menu_can_start_its_cooldown()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_advertisement_is_shown_even_when_no_menu_can_start_its_cooldown(bool stateMachineWithEmptyMenuSlot)
     {
         using var game = new AdsGame(withMenu: false);
+        if (stateMachineWithEmptyMenuSlot)
+        {
+            new GameObject(game.World, "GameStateManager").AddComponent<GameStateManager>();
+        }
         game.LoadAd();
 
         game.Manager.ShowRewardedAd(AdType.freeGem);

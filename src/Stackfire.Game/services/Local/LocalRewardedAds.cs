@@ -1,4 +1,3 @@
-using System.Globalization;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Services;
 
@@ -177,6 +176,4 @@ public sealed class LocalRewardedAds : EngineSystem, IRewardedAds
     }
 
     private void Post(Action action) => World.SyncContext.Post(_ => action(), null);
-
-    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"local rewarded ads (initialised {IsInitialized}, loaded {loaded}, showing {IsShowing})");
 }

@@ -73,6 +73,7 @@ public partial class FloorMine : FloorBase
     protected override void OnEnable()
     {
         GameController.onDied += Die;
+        JoinTargetEvent();
         GameController.onFloorAdded += FloorAdded;
         addFloorButton?.OnClick.RemoveAllListeners();
         gamePresets = Singleton<DataPersistenceController>.Instance?.presets;
@@ -81,6 +82,7 @@ public partial class FloorMine : FloorBase
     protected override void OnDisable()
     {
         GameController.onDied -= Die;
+        LeaveTargetEvent();
         GameController.onFloorAdded -= FloorAdded;
     }
 
@@ -118,9 +120,9 @@ public partial class FloorMine : FloorBase
             PlaceCatapult(mainTower);
             addFloorButton?.GameObject.SetActive(edit);
             var gems = SavedGame?.Gem ?? 0;
-            if (gems >= addFloorPrice)
+            if (gems >= addFloorPrice && addFloorAnim is { IsActiveAndEnabled: true })
             {
-                addFloorAnim?.Restart();
+                addFloorAnim.Restart();
             }
             var firstPrice = Singleton<DataPersistenceController>.Instance?.presets.addFloorGemCounts.FirstOrDefault() ?? int.MaxValue;
             onBoardingAddFloorHand?.SetActive((SavedGame?.OnBoardingAddFloor ?? false) && k == 2 && gems >= firstPrice);
