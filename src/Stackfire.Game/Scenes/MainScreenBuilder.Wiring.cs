@@ -65,10 +65,18 @@ public static partial class MainScreenBuilder
         states.onMenuState?.myPanel?.SetActive(false);
     }
 
-    private static void WireBattle(World world, OnGameState game, OnCompleteState complete, OnFailState fail, GameObject tabBar)
+    private static void WireBattle(World world, OnGameState game, OnCompleteState complete, OnFailState fail, GameObject tabBar, BattleContent? battle)
     {
         game.resetsForGameStart.AddListener(() => tabBar.SetActive(false));
-        // Looked up at the moment of the call: the battle's objects belong to the battle's own builder.
+        // The second half of the doubled money: paid here, before the state doubles the shown amount.
+        complete.stateChangeEvents.AddListener(() => Singleton<PlayerStats>.Instance?.AddInGameMoney());
+        fail.stateChangeEvents.AddListener(() => Singleton<PlayerStats>.Instance?.AddInGameMoney());
+        if (battle is not null)
+        {
+            battle.HangOn(game.resetsForGameStart, complete.stateChangeEvents, fail.stateChangeEvents);
+            return;
+        }
+        // Without the battle's own wiring the towers are looked up at the moment of the call.
         game.resetsForGameStart.AddListener(() =>
         {
             var player = world.FindObjectOfType<TowerController>();
@@ -81,14 +89,12 @@ public static partial class MainScreenBuilder
         });
         void BattleEnd()
         {
-            world.FindObjectOfType<TowerController>()?.GameModeFinished();
+            var player = world.FindObjectOfType<TowerController>();
+            player?.GameModeFinished();
             world.FindObjectOfType<EnemyTower>()?.GameModeFinished();
-            world.FindObjectOfType<TowerController>()?.DeselectAfterGameDone();
+            player?.DeselectAfterGameDone();
         }
-        // The second half of the doubled money: paid here, before the state doubles the shown amount.
-        complete.stateChangeEvents.AddListener(() => Singleton<PlayerStats>.Instance?.AddInGameMoney());
         complete.stateChangeEvents.AddListener(BattleEnd);
-        fail.stateChangeEvents.AddListener(() => Singleton<PlayerStats>.Instance?.AddInGameMoney());
         fail.stateChangeEvents.AddListener(BattleEnd);
     }
 }

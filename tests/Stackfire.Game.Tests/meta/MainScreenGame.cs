@@ -16,13 +16,13 @@ using Stackfire.Game.services;
 namespace Stackfire.Game.Tests.meta;
 
 /// <summary>
-/// The main road with stand-ins for the boot and loading scenes: scene 0 makes the run-long objects and
-/// loads scene 1, scene 1 loads scene 2 a frame later, scene 2 is the main screen built by
-/// <see cref="MainScreenBuilder"/>. Analytics are recorded and the ad service loads at once.
+/// The main road on the game's own boot and loading scenes; scene 2 is its frame with the battle and the main
+/// screen built into it (<see cref="MainScreenBuilder"/>). Analytics are recorded and the ad service loads at once.
+/// With <c>standInBoot</c> the boot and loading scenes are two quick stand-ins instead.
 /// </summary>
 internal sealed class MainScreenGame : IDisposable
 {
-    public MainScreenGame(string? dataDirectory = null, Action<World>? battle = null, bool boot = true)
+    public MainScreenGame(string? dataDirectory = null, bool boot = true, bool standInBoot = false)
     {
         StaticState.Reset();
         Host = new HeadlessHost(dataDirectory: dataDirectory);
@@ -30,17 +30,22 @@ internal sealed class MainScreenGame : IDisposable
         World.Services.Register<IAnalytics>(Analytics);
         Ads = new FakeRewardedAds(World) { AutoLoad = true };
         World.Services.Register<IRewardedAds>(Ads);
-        World.Scenes.Register(0, "Boot", _ => BuildBoot(World));
-        World.Scenes.Register(1, "Loading", _ => new GameObject(World, "Loader").AddComponent<NextScene>());
-        World.Scenes.Register(2, "Game", _ =>
+        GameScenes.Register(World);
+        if (standInBoot)
         {
-            battle?.Invoke(World);
-            Ui = MainScreenBuilder.Build(World);
+            World.Scenes.Register(0, "Boot", _ => BuildBoot(World));
+            World.Scenes.Register(1, "Loading", _ => new GameObject(World, "Loader").AddComponent<NextScene>());
+        }
+        World.Scenes.Register(2, "Main", _ =>
+        {
+            var frame = MainSceneBuilder.Build(World);
+            Battle = BattleSceneContent.Add(frame);
+            Ui = MainScreenBuilder.Build(frame, Battle);
         });
         if (boot)
         {
             Host.LoadScene(0);
-            Assert.True(Host.RunUntil(() => Singleton<GameStateManager>.Instance?.GetCurrentState() is not null, 5f), "the main scene never started");
+            Assert.True(Host.RunUntil(() => Singleton<GameStateManager>.Instance?.GetCurrentState() is not null, 10f), "the main scene never started");
             // The wallet binds its record 0.1 s after the scene starts.
             Host.Advance(0.2f);
         }
@@ -55,6 +60,8 @@ internal sealed class MainScreenGame : IDisposable
     public FakeRewardedAds Ads { get; }
 
     public UserInterfaceController Ui { get; private set; } = null!;
+
+    public BattleContent Battle { get; private set; } = null!;
 
     public DataPersistenceController Records => Singleton<DataPersistenceController>.Instance!;
 
