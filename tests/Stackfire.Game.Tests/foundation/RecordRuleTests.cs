@@ -2,6 +2,7 @@ using Stackfire.Engine.Core;
 using Stackfire.Game.foundation;
 using Stackfire.Game.foundation.DataPersistence;
 using Stackfire.Game.foundation.GameStates;
+using Stackfire.Game.foundation.Utils;
 using Stackfire.Game.meta.Ui;
 
 namespace Stackfire.Game.Tests.foundation;
@@ -252,8 +253,10 @@ public class RecordRuleTests
         td.LevelSpots = spots.ToList();
         var hub = new GameObject(game.World, "Progress").AddComponent<ProgressManager>();
         var calls = 0;
-        hub.sceneActions.Add(() => { });
-        hub.sceneActions.Add(() => calls++);
+        hub.sceneActions.Add(new CustomActionList());
+        var action = new SceneEvent();
+        action.AddListener(() => calls++);
+        hub.sceneActions.Add(new CustomActionList { action = action });
 
         td.UpdateLevelSpots(index);
 

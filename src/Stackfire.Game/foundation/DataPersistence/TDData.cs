@@ -58,7 +58,7 @@ public class TDData : Data
         var hub = Singleton<ProgressManager>.Instance;
         if (hub is not null && hub.sceneActions.Count > 1)
         {
-            hub.sceneActions[1]?.Invoke();
+            hub.sceneActions[1]?.action?.Invoke();
         }
     }
 }
