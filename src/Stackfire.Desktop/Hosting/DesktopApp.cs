@@ -55,7 +55,11 @@ public sealed class DesktopApp
         view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         world.Screen.Resize(view.Width, view.Height);
         world.Input.Source = new RaylibInputSource(() => view);
-        if (!GameBoot.TryBoot(world))
+        if (options.Fixture)
+        {
+            FixtureScene.Build(world);
+        }
+        else if (!GameBoot.TryBoot(world))
         {
             world.Log.Info("the game has no scene 0 yet; showing the stand-in scene");
             FixtureScene.Build(world);
