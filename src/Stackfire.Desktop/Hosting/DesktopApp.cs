@@ -7,6 +7,7 @@ using Stackfire.Desktop.Rendering;
 using Stackfire.Engine.Audio;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Logging;
+using Stackfire.Engine.Rendering;
 
 namespace Stackfire.Desktop.Hosting;
 
@@ -52,6 +53,7 @@ public sealed class DesktopApp
         var renderer = new RaylibRenderer(world);
         var audio = new RaylibAudio(world.Log);
         world.Services.Register<IAudioDevice>(audio);
+        world.Services.Register<IRenderer>(renderer);
         view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         world.Screen.Resize(view.Width, view.Height);
         world.Input.Source = new RaylibInputSource(() => view);

@@ -128,16 +128,25 @@ public sealed class CanvasPass
         {
             return;
         }
-        if (image.Sprite is { } sprite)
-        {
-            quads.Part(frame, atlas.Region(sprite.Name), color, fx0, fy0, fx1, fy1);
-            return;
-        }
         var x0 = fx0 * frame.Width;
         var y0 = fy0 * frame.Height;
         var w = (fx1 - fx0) * frame.Width;
         var h = (fy1 - fy0) * frame.Height;
-        quads.Rounded(frame, x0, y0, w, h, image.CornerRadius * pixelsPerUnit, color);
+        var radius = image.CornerRadius * pixelsPerUnit;
+        switch (image.Sprite?.Name)
+        {
+            case null or "white":
+                quads.Rounded(frame, x0, y0, w, h, radius, color);
+                break;
+            case SpriteLibrary.Fallback:
+                // A stretched rounded sprite would smear its corners: panels are sliced at their own radius,
+                // or the sprite's own proportion when none is given.
+                quads.Rounded(frame, x0, y0, w, h, radius > 0f ? radius : MathF.Min(w, h) / 6f, color);
+                break;
+            default:
+                quads.Part(frame, atlas.Region(image.Sprite.Name), color, fx0, fy0, fx1, fy1);
+                break;
+        }
     }
 
     private void DrawText(UiText text, QuadFrame frame, EColor tint, float pixelsPerUnit)
