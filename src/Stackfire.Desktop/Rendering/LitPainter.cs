@@ -19,6 +19,7 @@ public sealed class LitPainter
 
     private readonly SpriteAtlas? atlas;
     private readonly List<(Vector3 Centre, float Radius, EColor Color)> balls = new();
+    private readonly List<(Vector3 Centre, float RadiusX, float RadiusZ, float Strength, float Height)> shadows = new();
 
     /// <param name="atlas">Source of the pre-lit ball; without it every sphere is drawn as triangles.</param>
     public LitPainter(SpriteAtlas? atlas = null) => this.atlas = atlas;
@@ -105,7 +106,7 @@ public sealed class LitPainter
     public void Cylinder(Vector3 centre, float radius, float height, Quaternion rotation, EColor color) =>
         Draw(UnitMeshes.Cylinder, Compose(centre, new Vector3(radius * 2f, height, radius * 2f), rotation), color);
 
-    /// <summary>A sphere; small on screen it becomes a camera-facing ball drawn at <see cref="FlushBalls"/>.</summary>
+    /// <summary>A sphere; small on screen it becomes a camera-facing ball drawn at <see cref="Flush"/>.</summary>
     public void Sphere(Vector3 centre, float radius, EColor color)
     {
         var pixels = PixelRadius(centre, radius);
@@ -122,11 +123,7 @@ public sealed class LitPainter
         Draw(mesh, Compose(centre, new Vector3(radius * 2f), Quaternion.Identity), color);
     }
 
-    /// <summary>
-    /// Draws the queued small balls after the solids, depth-tested but not depth-written, so their clear
-    /// corners never hide what lies behind them. Call once before <see cref="RenderCamera.End"/>.
-    /// </summary>
-    public void FlushBalls()
+    private void DrawBalls()
     {
         if (balls.Count == 0 || atlas is null || camera is null)
         {
@@ -138,8 +135,6 @@ public sealed class LitPainter
         float u1 = (region.X + region.Width) / atlas.Texture.Width, v1 = (region.Y + region.Height) / atlas.Texture.Height;
         var right = Mirror(Vector3.Transform(Vector3.UnitX, camera.Rotation));
         var up = Mirror(camera.Up);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
         Rlgl.SetTexture(atlas.Texture.Id);
         foreach (var (centre, radius, color) in balls)
         {
@@ -157,8 +152,6 @@ public sealed class LitPainter
             Rlgl.End();
         }
         Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
         balls.Clear();
     }
 
@@ -183,17 +176,40 @@ public sealed class LitPainter
     }
 
     /// <summary>
-    /// A soft contact shadow: a dark ellipse on the ground fading to nothing at its rim, pushed a little along
-    /// the light. <paramref name="height"/> is how far above the ground the caster's base sits (higher = fainter).
+    /// Queues a soft contact shadow: a dark ellipse on the ground fading to nothing at its rim, pushed a little
+    /// along the light. <paramref name="height"/> is how far above the ground the caster's base sits (higher =
+    /// fainter and further off). Drawn by <see cref="Flush"/> over the finished solids.
     /// </summary>
-    public void Shadow(Vector3 footprintCentre, float radiusX, float radiusZ, float strength = 0.45f, float height = 0f)
+    public void Shadow(Vector3 footprintCentre, float radiusX, float radiusZ, float strength = 0.45f, float height = 0f) =>
+        shadows.Add((footprintCentre, radiusX, radiusZ, strength, height));
+
+    /// <summary>
+    /// Draws the queued shadows and small balls after the solids, depth-tested but not depth-written, so the
+    /// ground shows through the shadows' soft rims and the balls' clear corners never hide what lies behind
+    /// them. Call once per camera before <see cref="RenderCamera.End"/>.
+    /// </summary>
+    public void Flush()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var s in shadows)
+        {
+            DrawShadow(s.Centre, s.RadiusX, s.RadiusZ, s.Strength, s.Height);
+        }
+        shadows.Clear();
+        DrawBalls();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawShadow(Vector3 footprintCentre, float radiusX, float radiusZ, float strength, float height)
     {
         const int segments = 24;
         var fade = 1f / (1f + MathF.Max(0f, height) * 0.6f);
         var shift = new Vector3(LightDirection.X, 0, LightDirection.Z) * (0.25f + height * 0.3f);
         var c = new Vector3(footprintCentre.X, GroundY + 0.01f, footprintCentre.Z) + shift;
         var centreAlpha = (byte)Math.Clamp((int)(strength * fade * 255f), 0, 255);
-        Rlgl.CheckRenderBatchLimit(segments * 6);
+        Rlgl.CheckRenderBatchLimit(segments * 9);
         Rlgl.Begin(DrawMode.Triangles);
         for (var i = 0; i < segments; i++)
         {
