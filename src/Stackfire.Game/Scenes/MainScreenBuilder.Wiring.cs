@@ -65,9 +65,13 @@ public static partial class MainScreenBuilder
         states.onMenuState?.myPanel?.SetActive(false);
     }
 
-    private static void WireBattle(World world, OnGameState game, OnCompleteState complete, OnFailState fail, GameObject tabBar, BattleContent? battle)
+    private static void WireBattle(World world, OnGameState game, OnCompleteState complete, OnFailState fail, GameObject tabBar, GameObject topBar, BattleContent? battle)
     {
+        // The battle has the screen to itself; the wallet comes back with the result, to show what it gained.
         game.resetsForGameStart.AddListener(() => tabBar.SetActive(false));
+        game.resetsForGameStart.AddListener(() => topBar.SetActive(false));
+        complete.stateChangeEvents.AddListener(() => topBar.SetActive(true));
+        fail.stateChangeEvents.AddListener(() => topBar.SetActive(true));
         // The second half of the doubled money: paid here, before the state doubles the shown amount.
         complete.stateChangeEvents.AddListener(() => Singleton<PlayerStats>.Instance?.AddInGameMoney());
         fail.stateChangeEvents.AddListener(() => Singleton<PlayerStats>.Instance?.AddInGameMoney());

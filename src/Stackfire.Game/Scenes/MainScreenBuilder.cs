@@ -74,7 +74,7 @@ public static partial class MainScreenBuilder
         states.onCompleteState = complete;
         states.onFailState = fail;
 
-        BuildTopBar(menuGo.Transform, ui);
+        var topBar = BuildTopBar(menuGo.Transform, ui);
         var tabBar = BuildTabBar(menuGo.Transform, ui, progress);
         BuildMenuPanel(menuGo.Transform, ui, menu, states);
         BuildEditPanel(menuGo.Transform, ui, edit, progress);
@@ -85,7 +85,7 @@ public static partial class MainScreenBuilder
         BuildDialogs(overlayGo.Transform, ui, menu);
 
         WireSceneActions(progress, states, ui, tabBar, side);
-        WireBattle(world, game, complete, fail, tabBar, battle);
+        WireBattle(world, game, complete, fail, tabBar, topBar, battle);
         menu.stateChangeEvents.AddListener(() =>
         {
             tabBar.SetActive(true);
