@@ -59,12 +59,18 @@ public static class FixtureUi
         }
         Panel(panel, "fight shadow", 659, 383, 270, 100, PH, EColor.FromHex("#1D7A2E"), 36);
         var button = Panel(panel, "fight", 655, 375, 270, 100, PH, EColor.FromHex("#3CCB57"), 36);
-        button.AddComponent<Button>();
+        var fight = button.AddComponent<Button>();
         var rect = RectTransform.Of(button);
         rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.AnchoredPosition += new Vector2(135, 50);
         motion.Button = rect;
-        Label(button, "fight text", "FIGHT", 0, 0, 270, 100, 100, 60, EColor.White, UiAlignment.MiddleCenter, bold: true);
+        var fightText = Label(button, "fight text", "FIGHT", 0, 0, 270, 100, 100, 60, EColor.White, UiAlignment.MiddleCenter, bold: true);
+        fight.OnClick.AddListener(() =>
+        {
+            fightText.Value = "GO!";
+            motion.Coins?.Play();
+            world.Audio.PlayOneShot(new Stackfire.Engine.Audio.AudioClip("click"), 1f);
+        });
         motion.FrameLabel = Label(root, "frame", "frame 0", 700, 1880, 360, 34, H, 26, new EColor(0, 0, 0, 0.45f), UiAlignment.MiddleRight);
 
         var coins = new GameObject(world, "coin burst", root).AddComponent<UiParticles>();

@@ -33,7 +33,6 @@ public sealed class FlatPainter
             total += Vector3.Distance(points[i - 1], points[i]);
         }
         var run = 0f;
-        Rlgl.SetTexture(atlas.Texture.Id);
         for (var i = 1; i < points.Count; i++)
         {
             var a = points[i - 1];
@@ -51,15 +50,13 @@ public sealed class FlatPainter
             var wb = side * (line.WidthAt(t1) * 0.5f);
             var ca = line.Gradient.Evaluate(t0);
             var cb = line.Gradient.Evaluate(t1);
-            Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.Begin(DrawMode.Quads);
+            Batch.Begin(DrawMode.Quads, atlas.Texture.Id, 4);
             Vertex(a - wa, ca, white.X, white.Y);
             Vertex(b - wb, cb, white.X, white.Y);
             Vertex(b + wb, cb, white.X, white.Y);
             Vertex(a + wa, ca, white.X, white.Y);
-            Rlgl.End();
+            Batch.End();
         }
-        Rlgl.SetTexture(0);
     }
 
     public void Sprite(SpriteRenderer sprite)
@@ -113,15 +110,12 @@ public sealed class FlatPainter
             right = -right;
             (uv.X, uv.Z) = (uv.Z, uv.X);
         }
-        Rlgl.SetTexture(atlas.Texture.Id);
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.Begin(DrawMode.Quads);
+        Batch.Begin(DrawMode.Quads, atlas.Texture.Id, 4);
         Vertex(c - right + up, color, uv.X, uv.Y);
         Vertex(c - right - up, color, uv.X, uv.W);
         Vertex(c + right - up, color, uv.Z, uv.W);
         Vertex(c + right + up, color, uv.Z, uv.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        Batch.End();
     }
 
     private Vector3 Side(Vector3 a, Vector3 b)

@@ -69,8 +69,7 @@ public sealed class LitPainter
         var normalMatrix = Matrix4x4.Transpose(inverse);
         var toLight = -LightDirection;
         var a = (byte)Math.Clamp((int)(color.A * 255f), 0, 255);
-        Rlgl.CheckRenderBatchLimit(mesh.Length);
-        Rlgl.Begin(DrawMode.Triangles);
+        Batch.Begin(DrawMode.Triangles, 0, mesh.Length);
         for (var i = 0; i + 2 < mesh.Length; i += 3)
         {
             var p0 = Mirror(Vector3.Transform(mesh[i].Position, world));
@@ -97,7 +96,7 @@ public sealed class LitPainter
                 Emit(p1, n1, color, a, toLight);
             }
         }
-        Rlgl.End();
+        Batch.End();
     }
 
     public void Box(Vector3 centre, Vector3 size, Quaternion rotation, EColor color) =>
@@ -135,23 +134,20 @@ public sealed class LitPainter
         float u1 = (region.X + region.Width) / atlas.Texture.Width, v1 = (region.Y + region.Height) / atlas.Texture.Height;
         var right = Mirror(Vector3.Transform(Vector3.UnitX, camera.Rotation));
         var up = Mirror(camera.Up);
-        Rlgl.SetTexture(atlas.Texture.Id);
         foreach (var (centre, radius, color) in balls)
         {
             var c = Mirror(centre);
             var r = right * radius;
             var u = up * radius;
-            Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.Begin(DrawMode.Quads);
+            Batch.Begin(DrawMode.Quads, atlas.Texture.Id, 4);
             Rlgl.Color4ub(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
             // Counter-clockwise as seen from the camera, so Raylib's culling keeps it.
             Corner(c - r + u, u0, v0);
             Corner(c - r - u, u0, v1);
             Corner(c + r - u, u1, v1);
             Corner(c + r + u, u1, v0);
-            Rlgl.End();
+            Batch.End();
         }
-        Rlgl.SetTexture(0);
         balls.Clear();
     }
 
@@ -209,8 +205,7 @@ public sealed class LitPainter
         var shift = new Vector3(LightDirection.X, 0, LightDirection.Z) * (0.25f + height * 0.3f);
         var c = new Vector3(footprintCentre.X, GroundY + 0.01f, footprintCentre.Z) + shift;
         var centreAlpha = (byte)Math.Clamp((int)(strength * fade * 255f), 0, 255);
-        Rlgl.CheckRenderBatchLimit(segments * 9);
-        Rlgl.Begin(DrawMode.Triangles);
+        Batch.Begin(DrawMode.Triangles, 0, segments * 9);
         for (var i = 0; i < segments; i++)
         {
             var a0 = i * MathF.Tau / segments;
@@ -223,7 +218,7 @@ public sealed class LitPainter
             FlatUp(inner0, centreAlpha, inner1, centreAlpha, outer1, 0);
             FlatUp(inner0, centreAlpha, outer1, 0, outer0, 0);
         }
-        Rlgl.End();
+        Batch.End();
     }
 
     public static Matrix4x4 Compose(Vector3 position, Vector3 scale, Quaternion rotation) =>

@@ -84,17 +84,14 @@ public sealed class UiQuads
         }
         angles.Sort();
         var centre = new Vector2(hw, hh);
-        Rlgl.SetTexture(atlas.Texture.Id);
-        Rlgl.CheckRenderBatchLimit(angles.Count * 3);
-        Rlgl.Begin(DrawMode.Triangles);
+        Batch.Begin(DrawMode.Triangles, atlas.Texture.Id, angles.Count * 3);
         for (var i = 1; i < angles.Count; i++)
         {
             Vertex(f, region, plain, centre, color);
             Vertex(f, region, plain, Edge(angles[i - 1], hw, hh) + centre, color);
             Vertex(f, region, plain, Edge(angles[i], hw, hh) + centre, color);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        Batch.End();
     }
 
     private static Vector2 Edge(float degrees, float hw, float hh)
@@ -139,9 +136,7 @@ public sealed class UiQuads
         var topLeft = bottomLeft + f.Y * h;
         var bottomRight = bottomLeft + f.X * w;
         float tw = atlas.Texture.Width, th = atlas.Texture.Height;
-        Rlgl.SetTexture(atlas.Texture.Id);
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.Begin(DrawMode.Quads);
+        Batch.Begin(DrawMode.Quads, atlas.Texture.Id, 4);
         Rlgl.Color4ub(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
         Rlgl.TexCoord2f(u0 / tw, v1 / th);
         Rlgl.Vertex2f(topLeft.X, topLeft.Y);
@@ -151,8 +146,7 @@ public sealed class UiQuads
         Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
         Rlgl.TexCoord2f(u1 / tw, v1 / th);
         Rlgl.Vertex2f(topRight.X, topRight.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        Batch.End();
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
