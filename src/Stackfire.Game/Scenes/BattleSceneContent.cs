@@ -25,10 +25,21 @@ public static class BattleSceneContent
     public static readonly Vector3 PlayerTowerPosition = new(0f, 0f, -2.7f);
 
     /// <summary>Where the enemy tower waits before it moves in to z 2.46.</summary>
-    public static readonly Vector3 EnemyTowerStart = new(0f, 0f, 9f);
+    public static readonly Vector3 EnemyTowerStart = new(0f, 0f, 6.5f);
 
-    /// <summary>Adds the battle to scene 2 as its frame is being built.</summary>
-    public static BattleContent Add(MainSceneFrame frame) => Add(frame.UiRoot.World);
+    /// <summary>Where the main camera watches the battle from: across the field, so the two towers stand side by side.</summary>
+    public static readonly Vector3 SideViewPosition = new(17f, 6f, 0f);
+
+    public static readonly Vector3 SideViewTarget = new(0f, 3f, 0f);
+
+    /// <summary>Adds the battle to scene 2 as its frame is being built, and turns the main camera to the side view.</summary>
+    public static BattleContent Add(MainSceneFrame frame)
+    {
+        var camera = frame.MainCamera.Transform;
+        camera.Position = SideViewPosition;
+        camera.LookAt(SideViewTarget);
+        return Add(frame.UiRoot.World);
+    }
 
     /// <summary>Adds the battle to the scene being built on <paramref name="world"/>, with its own screen canvas for the enemy health bar and the coins.</summary>
     public static BattleContent Add(World world)

@@ -82,7 +82,13 @@ internal static class FloorParts
         {
             var x = windows == 1 ? 0f : -0.8f + 1.6f * w / (windows - 1);
             BuildKit.Mesh(v, "window " + w, PrimitiveShape.Box, new Vector3(x, 1.15f, Front + 0.01f), new Vector3(0.3f, 0.3f, 0.04f), windowColour);
+            // The battle is watched from the side: both side walls carry the same row.
+            foreach (var side in new[] { -1f, 1f })
+            {
+                BuildKit.Mesh(v, "side window " + w, PrimitiveShape.Box, new Vector3(side * (Front + 0.01f), 1.15f, x), new Vector3(0.04f, 0.3f, 0.3f), windowColour);
+            }
         }
+        BuildKit.Mesh(v, "door", PrimitiveShape.Box, new Vector3(0f, 0.45f, -Front - 0.01f), new Vector3(0.5f, 0.7f, 0.04f), BattlePalette.Trim);
         if (k >= 4)
         {
             foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })

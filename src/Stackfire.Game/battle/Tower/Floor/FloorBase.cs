@@ -167,6 +167,8 @@ public abstract class FloorBase : Component
             myIdealManagerId = attachedGun.gunIdForManager;
         }
         gun.Transform.SetParent(place, worldPositionStays: true);
+        // The gun object is the gun position's first child, ahead of anything the template put there.
+        gun.Transform.SetAsFirstSibling();
         GameController.RaiseGunPlaced(gun, this);
         myHealth = gun.GetComponent<Health>();
         if (myHealth is not null)
