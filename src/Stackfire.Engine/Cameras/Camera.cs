@@ -30,14 +30,14 @@ public sealed class Camera : Component
     public float FieldOfView
     {
         get => fieldOfView;
-        set => fieldOfView = Math.Clamp(float.IsNaN(value) ? 60f : value, 1f, 179f);
+        set => fieldOfView = LensLimits.FieldOfView(value);
     }
 
     /// <summary>Half the view height in world units (orthographic); at least 0.001.</summary>
     public float OrthographicSize
     {
         get => orthographicSize;
-        set => orthographicSize = MathF.Max(float.IsNaN(value) ? 5f : value, 0.001f);
+        set => orthographicSize = LensLimits.OrthographicSize(value);
     }
 
     /// <summary>Distance of the near clip plane, world units, at least 0.001.</summary>

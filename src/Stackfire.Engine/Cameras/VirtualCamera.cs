@@ -43,14 +43,14 @@ public sealed class VirtualCamera : Component
     public float FieldOfView
     {
         get => fieldOfView;
-        set => fieldOfView = Math.Clamp(float.IsNaN(value) ? 60f : value, 1f, 179f);
+        set => fieldOfView = LensLimits.FieldOfView(value);
     }
 
     /// <summary>Lens: half the view height in world units for an orthographic camera (at least 0.001).</summary>
     public float OrthographicSize
     {
         get => orthographicSize;
-        set => orthographicSize = MathF.Max(float.IsNaN(value) ? 5f : value, 0.001f);
+        set => orthographicSize = LensLimits.OrthographicSize(value);
     }
 
     /// <summary>Grow the distance or the orthographic size so a followed group's bounding radius fits the view.</summary>

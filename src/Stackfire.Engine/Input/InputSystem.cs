@@ -47,10 +47,12 @@ public sealed class InputSystem : EngineSystem
     public float TapMaximumMove { get; set; } = 25f;
 
     /// <summary>
-    /// Finds the world object under a screen point (the camera ray's first hit); set by whoever owns the
-    /// camera and physics. The finger selection uses it.
+    /// Finds the world object under a screen point. Starts as the main camera's ray against the physics
+    /// colliders (<see cref="Cameras.CameraPicking.PickObject"/>); a scene may set its own. The finger selection uses it.
     /// </summary>
     public Func<Vector2, GameObject?>? ScreenPicker { get; set; }
+
+    protected internal override void OnAttached() => ScreenPicker ??= p => Cameras.CameraPicking.PickObject(World, p);
 
     /// <summary>The fingers held down now, by index.</summary>
     public IReadOnlyList<Finger> Fingers => fingers;

@@ -101,6 +101,12 @@ public sealed class Canvas : Component
         return new Vector2(local.X + size.X * 0.5f, local.Y + size.Y * 0.5f);
     }
 
+    /// <summary>
+    /// A screen pixel point as a world point on this screen-space canvas's plane (through the letter-box), for
+    /// code that places UI objects under a finger.
+    /// </summary>
+    public Vector3 ScreenToWorld(Vector2 screenPoint) => ReferenceToWorld(World.Ui.ScreenToReference(screenPoint));
+
     /// <summary>A reference point of this canvas as a world point on the canvas plane.</summary>
     public Vector3 ReferenceToWorld(Vector2 reference)
     {

@@ -23,7 +23,8 @@ public sealed partial class RectTransform : Component
     private Vector2 pivot = new(0.5f, 0.5f);
     private Vector2 sizeDelta = new(100f, 100f);
     private Vector2 anchoredPosition;
-    private int syncedVersion = int.MinValue;
+    private Vector2 lastLocalPosition;
+    private bool synced;
 
     /// <summary>The RectTransform of <paramref name="gameObject"/>, added when it has none.</summary>
     public static RectTransform Of(GameObject gameObject) => gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
@@ -139,18 +140,15 @@ public sealed partial class RectTransform : Component
         }
         var reference = AnchorReferencePoint();
         var local = Transform.LocalPosition;
-        if (Transform.Version != syncedVersion)
+        var localXy = new Vector2(local.X, local.Y);
+        if (!synced || localXy != lastLocalPosition)
         {
-            anchoredPosition = new Vector2(local.X, local.Y) - reference;
-            syncedVersion = Transform.Version;
+            anchoredPosition = localXy - reference;
+            lastLocalPosition = localXy;
+            synced = true;
             return;
         }
-        var wanted = reference + anchoredPosition;
-        if (local.X != wanted.X || local.Y != wanted.Y)
-        {
-            Transform.LocalPosition = new Vector3(wanted, local.Z);
-        }
-        syncedVersion = Transform.Version;
+        WriteLocal(reference + anchoredPosition);
     }
 
     private void Apply()
@@ -159,13 +157,18 @@ public sealed partial class RectTransform : Component
         {
             return;
         }
-        var wanted = AnchorReferencePoint() + anchoredPosition;
+        WriteLocal(AnchorReferencePoint() + anchoredPosition);
+    }
+
+    private void WriteLocal(Vector2 wanted)
+    {
         var local = Transform.LocalPosition;
         if (local.X != wanted.X || local.Y != wanted.Y)
         {
             Transform.LocalPosition = new Vector3(wanted, local.Z);
         }
-        syncedVersion = Transform.Version;
+        lastLocalPosition = wanted;
+        synced = true;
     }
 
     private Vector2 RawSize()

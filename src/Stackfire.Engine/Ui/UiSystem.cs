@@ -30,9 +30,12 @@ public sealed partial class UiSystem : EngineSystem
 
     /// <summary>
     /// Projects a world point to screen pixels (origin bottom left) for world-space canvases; null when it is
-    /// behind the camera. Set by whoever owns the camera; without it world canvases take no hits.
+    /// behind the camera. Starts as the main camera's projection (<see cref="Cameras.CameraPicking.WorldToScreen"/>);
+    /// set to null, world canvases take no hits.
     /// </summary>
     public Func<Vector3, Vector2?>? WorldToScreen { get; set; }
+
+    protected internal override void OnAttached() => WorldToScreen ??= p => Cameras.CameraPicking.WorldToScreen(World, p);
 
     /// <summary>How far (in reference units) a finger must move before a scroll view takes its press as a drag.</summary>
     public float DragThreshold { get; set; } = 12f;

@@ -139,8 +139,10 @@ public class PlayerStats : Singleton<PlayerStats>
         return true;
     }
 
+    // A wallet used before its Start (made and used in one frame) binds then, rather than refusing.
     private GameData? Bound()
     {
+        data ??= Singleton<DataPersistenceController>.Instance?.gameData;
         if (data is null)
         {
             World.Log.Warning("PlayerStats: the wallet is used before its record is bound; nothing changes.");

@@ -24,6 +24,9 @@ public class VibrationManager : Singleton<VibrationManager>
     protected override void Awake()
     {
         GameObject.DontDestroyOnLoad();
+        // A first run restores no snapshot, so nothing else would set the switch: start it from the saved
+        // setting, or a player whose setting reads "off" would still feel every haptic.
+        HapticMode(GameData.SavedVibration());
     }
 
     protected override void Start()

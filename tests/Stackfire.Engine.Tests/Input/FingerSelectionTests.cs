@@ -87,6 +87,7 @@ public class FingerSelectionTests
     public void WithoutAPickerTapsAreLoggedOnce()
     {
         using var host = new HeadlessHost();
+        host.World.Input.ScreenPicker = null;
         new GameObject("selector").AddComponent<FingerSelection>();
         host.Tap(new Vector2(1f, 1f));
         host.Tap(new Vector2(1f, 1f));

@@ -107,6 +107,27 @@ public class RectTransformTests
     }
 
     [Fact]
+    public void ReparentingKeepsTheWorldPlaceOrTheAnchoredPlace()
+    {
+        using var ui = new UiFixture();
+        var a = ui.AddRect("a", ui.Canvas.Transform, 0f, 0f, 500f, 500f);
+        var b = ui.AddRect("b", ui.Canvas.Transform, 500f, 500f, 500f, 500f);
+        var card = ui.AddRect("card", a.Transform, 100f, 100f, 50f, 50f);
+
+        card.Transform.SetParent(b.Transform, worldPositionStays: true);
+        Assert.Equal(new UiRect(100f, 100f, 50f, 50f), card.CanvasRect);
+        Assert.Equal(new Vector2(-400f, -400f), card.AnchoredPosition);
+
+        card.Transform.SetParent(a.Transform, worldPositionStays: false);
+        ui.World.Ui.LayoutNow();
+        Assert.Equal(new UiRect(-400f, -400f, 50f, 50f), card.CanvasRect);
+
+        var world = ui.Canvas.ScreenToWorld(ui.At(100f, 100f));
+        card.Transform.Position = world;
+        Assert.Equal(new Vector2(100f, 100f), card.CanvasRect.Min);
+    }
+
+    [Fact]
     public void WorldCanvasScalesItsTransform()
     {
         using var ui = new UiFixture();

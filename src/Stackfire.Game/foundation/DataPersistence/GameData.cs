@@ -69,13 +69,18 @@ public partial class GameData : Data
     public long ButtonTimerGem { get => buttonTimerGem; set { buttonTimerGem = value; Write("buttonTimerGem", value); } }
     public bool PerformanceMode { get => performanceMode; set { performanceMode = value; SaveStore.Save("settings_performance", value); } }
 
+    /// <summary>The saved vibration setting as stored now, for the haptics switch before the records exist.</summary>
+    internal static bool SavedVibration() => SaveStore.Load(VibrationKey, false);
+
+    private const string VibrationKey = "settings_vibration";
+
     public bool Vibration
     {
         get => vibration;
         set
         {
             vibration = value;
-            SaveStore.Save("settings_vibration", value);
+            SaveStore.Save(VibrationKey, value);
             // The haptics manager is made by the boot scene; without it (a test, a stray scene) the setting is only saved.
             Singleton<VibrationManager>.Instance?.HapticMode(value);
         }
@@ -215,7 +220,7 @@ public partial class GameData : Data
         buttonTimer = Read("buttonTimer", 0L);
         buttonTimerGem = Read("buttonTimerGem", 0L);
         performanceMode = SaveStore.Load("settings_performance", true);
-        vibration = SaveStore.Load("settings_vibration", false);
+        vibration = SavedVibration();
         sound = SaveStore.Load("settings_sound", false);
         music = SaveStore.Load("settings_music", false);
         totalUpgradedFloors = Read("upgradedFloors", 0);

@@ -1,0 +1,26 @@
+using Stackfire.Engine.Core;
+using Stackfire.Engine.Services;
+using Stackfire.Game.services.GameServices;
+using Stackfire.Game.services.Local;
+
+namespace Stackfire.Game.Scenes;
+
+/// <summary>The game's scenes by build index: 0 boot, 1 loading screen, 2 main game.</summary>
+public static class GameScenes
+{
+    /// <summary>
+    /// Registers the scene builders on <paramref name="world"/>, and this build's local services (game services,
+    /// rewarded ads, analytics, social) for each one the host has not registered. Call once, before loading scene 0.
+    /// </summary>
+    public static void Register(World world)
+    {
+        if (!world.Services.Has<IGameServices>())
+        {
+            world.Services.Register<IGameServices>(new LocalGameServices(world));
+        }
+        LocalServices.Register(world);
+        world.Scenes.Register(BootSceneBuilder.BuildIndex, "Boot", _ => BootSceneBuilder.Build(world));
+        world.Scenes.Register(LoadingSceneBuilder.BuildIndex, "Loading", _ => LoadingSceneBuilder.Build(world));
+        world.Scenes.Register(MainSceneBuilder.BuildIndex, "Main", _ => MainSceneBuilder.Build(world));
+    }
+}

@@ -1,0 +1,17 @@
+using Stackfire.Engine.Cameras;
+using Stackfire.Engine.Core;
+
+namespace Stackfire.Game.Scenes;
+
+/// <summary>The main camera of a start-up scene: only the sky colour behind the canvases.</summary>
+internal static class StartupCamera
+{
+    public static Camera Add(World world, string name)
+    {
+        var go = new GameObject(world, name) { Tag = Camera.MainCameraTag };
+        var camera = go.AddComponent<Camera>();
+        camera.BackgroundColor = SceneColors.Sky;
+        go.Transform.LocalPosition = new System.Numerics.Vector3(0f, 6f, -14f);
+        return camera;
+    }
+}
