@@ -118,9 +118,9 @@ public partial class FloorMine : FloorBase
             PlaceCatapult(mainTower);
             addFloorButton?.GameObject.SetActive(edit);
             var gems = SavedGame?.Gem ?? 0;
-            if (gems >= addFloorPrice)
+            if (gems >= addFloorPrice && addFloorAnim is { IsActiveAndEnabled: true })
             {
-                addFloorAnim?.Restart();
+                addFloorAnim.Restart();
             }
             var firstPrice = Singleton<DataPersistenceController>.Instance?.presets.addFloorGemCounts.FirstOrDefault() ?? int.MaxValue;
             onBoardingAddFloorHand?.SetActive((SavedGame?.OnBoardingAddFloor ?? false) && k == 2 && gems >= firstPrice);

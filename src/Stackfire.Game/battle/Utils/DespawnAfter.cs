@@ -1,0 +1,21 @@
+using System.Collections;
+using Stackfire.Engine.Core;
+using Stackfire.Engine.Routines;
+using Stackfire.Game.foundation.Utils.PoolSystem;
+
+namespace Stackfire.Game.battle.Utils;
+
+/// <summary>Gives a pooled effect back to its pool a fixed time after each spawn, so effects remove themselves.</summary>
+public class DespawnAfter : Component
+{
+    /// <summary>Seconds of scaled game time from the spawn to the give-back.</summary>
+    public float lifetimeSeconds = 1f;
+
+    protected override void OnEnable() => StartRoutine(GiveBack());
+
+    private IEnumerator GiveBack()
+    {
+        yield return new WaitForSeconds(lifetimeSeconds);
+        GameObject.Despawn();
+    }
+}
