@@ -34,6 +34,7 @@ public class CameraSettingsControllerTests
             back = new GameObject(world, "zoom back");
             canvas = new GameObject(world, "close canvas");
             hint = new GameObject(world, "back hint");
+            new GameObject(world, "UserInterfaceController").AddComponent(new Stackfire.Game.meta.Ui.UserInterfaceController { onBoardingTowerEditBackHandClose = hint });
             back.SetActive(false);
             canvas.SetActive(false);
             cameras = new GameObject(world, "CameraSettingsController").AddComponent(new CameraSettingsController
@@ -42,7 +43,6 @@ public class CameraSettingsControllerTests
                 closeCameras = closeUps.Transform,
                 zoomBackButton = back,
                 closeCameraCanvas = canvas,
-                onBoardingTowerEditBackHandClose = hint,
             });
             GameController.onZoomOutFromGun += () => zoomOuts++;
             fx.States.SetState(fx.States.onEditState);
