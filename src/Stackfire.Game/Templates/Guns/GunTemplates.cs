@@ -16,8 +16,36 @@ public static class GunTemplates
 
     public const string LightningStrikeName = "Lightning strike";
 
-    /// <summary>Registers every template for the gun and bullet definitions found under the resource root.</summary>
+    /// <summary>
+    /// Registers every template for the gun and bullet definitions found under the resource root (once per world),
+    /// then gives every definition already loaded without its template the one made for it.
+    /// </summary>
     public static void Register(World world)
+    {
+        if (world.Templates.Get(LightningStrikeName) is null)
+        {
+            RegisterTemplates(world);
+        }
+        foreach (var folder in new[] { "Guns", "GunSo" })
+        {
+            foreach (var path in DefinitionPaths(world, folder))
+            {
+                if (world.Resources.Load<GunSo>(path) is { } gun && (gun.myTemplate is null || !gun.myTemplate.Name.StartsWith(TurretPrefix, StringComparison.Ordinal)))
+                {
+                    gun.myTemplate = world.Templates.Get(TurretPrefix + path);
+                }
+            }
+        }
+        foreach (var path in DefinitionPaths(world, "Bullets"))
+        {
+            if (world.Resources.Load<BulletSo>(path) is { template: null } bullet)
+            {
+                bullet.template = world.Templates.Get(ShotPrefix + path);
+            }
+        }
+    }
+
+    private static void RegisterTemplates(World world)
     {
         foreach (var look in GunLook.All)
         {
