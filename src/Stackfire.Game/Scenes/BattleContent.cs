@@ -1,4 +1,5 @@
 using Stackfire.Engine.Core;
+using Stackfire.Game.battle.Input;
 using Stackfire.Game.battle.Tower;
 using Stackfire.Game.foundation.Utils;
 using Stackfire.Game.foundation.Utils.PoolSystem;
@@ -43,6 +44,7 @@ public sealed class BattleContent
         PlayerTower.GameModeStarted();
         EnemyTower.GameModeStarted();
         PlayerTower.ManagerPanelModeGame();
+        Singleton<InputController>.Instance?.CanSelectDelay();
     }
 
     /// <summary>The battle is decided: every floor's bars and markers go, and so do the selection outlines.</summary>

@@ -10,6 +10,8 @@ using Stackfire.Game.foundation.DataPersistence;
 using Stackfire.Game.foundation.Utils;
 using Stackfire.Game.foundation.Utils.PoolSystem;
 using Stackfire.Game.Templates.Battle;
+using Stackfire.Game.Templates.Guns;
+using Stackfire.Game.battle.Input;
 
 namespace Stackfire.Game.Scenes;
 
@@ -38,7 +40,8 @@ public static class BattleSceneContent
         var presets = world.Resources.Load<GamePresets>("GamePresets");
         var playerObj = new GameObject(world, "Player Tower");
         playerObj.Transform.Position = PlayerTowerPosition;
-        var selection = new GameObject(world, "Floor Selection").AddComponent<FingerSelection>();
+        var selection = world.FindObjectOfType<InputController>()?.selectByFinger
+            ?? new GameObject(world, "Floor Selection").AddComponent<FingerSelection>();
         var catapult = world.Templates.Get(CatapultTemplate.TemplateName)!.Instantiate(PlayerTowerPosition + Vector3.UnitY * 0.1f, Quaternion.Identity);
 
         var enemyObj = new GameObject(world, "Enemy Tower");
@@ -77,23 +80,54 @@ public static class BattleSceneContent
             });
             player.enemyTower = enemy;
             selector.mainTower = player;
+            AddTouchInput(world, player, selection);
             bar.SetActive(false);
             return new BattleContent(player, enemy, selector, enemyHealth, pool, bar);
         }
     }
 
-    /// <summary>Registers the battle templates on a world that has none yet, and gives loaded gun definitions without a gun object the one of their kind.</summary>
+    /// <summary>
+    /// Registers the tower and gun templates on a world that has none yet. Definitions read before the
+    /// templates existed (the boot loads the presets, and with them the guns) kept an empty reference; they get
+    /// the template their file names.
+    /// </summary>
     public static void EnsureTemplates(World world)
     {
         if (world.Templates.Get(FloorMine.TemplateName) is null)
         {
             BattleTemplates.Register(world);
         }
-        // Definitions read before the templates existed (the boot loads the presets) kept an empty reference.
+        if (world.Templates.Get(GunTemplates.TurretPrefix + "Guns/0") is null)
+        {
+            GunTemplates.Register(world);
+        }
         foreach (var gun in world.Resources.LoadAll<GunSo>("Guns").Concat(world.Resources.LoadAll<GunSo>("GunSo")))
         {
-            gun.myTemplate ??= world.Templates.Get(gun.isEmpty ? GunObjectTemplates.EmptyName : GunObjectTemplates.NameOf(gun.id));
+            gun.myTemplate ??= world.Templates.Get(GunTemplates.TurretPrefix + gun.AssetPath);
         }
+        foreach (var bullet in world.Resources.LoadAll<BulletSo>("Bullets"))
+        {
+            bullet.template ??= world.Templates.Get(GunTemplates.ShotPrefix + bullet.AssetPath);
+        }
+    }
+
+    // The touch input of the battle: taps on the "enemy" layer name targets, taps on the "tower" layer open a
+    // floor between battles. A scene that brings its own keeps it.
+    private static void AddTouchInput(World world, TowerController player, FingerSelection selection)
+    {
+        if (world.FindObjectOfType<InputController>(includeInactive: true) is { } existing)
+        {
+            existing.towerController ??= player;
+            return;
+        }
+        new GameObject(world, "InputController").AddComponent(new InputController
+        {
+            towerController = player,
+            selectByFinger = selection,
+            enemyLayer = world.Layers.GetMask(BattleTemplates.EnemyLayer),
+            myLayer = world.Layers.GetMask(BattleTemplates.TowerLayer),
+            uiLayer = world.Layers.GetMask("UI"),
+        });
     }
 
     private static Pool AddPools(World world)
@@ -109,11 +143,11 @@ public static class BattleSceneContent
         Entry(FloorMine.TemplateName, 10, 12);
         Entry(FloorEnemyTemplate.TemplateName, 10, 12);
         Entry(BattleTemplates.FloorEffect, 6, 12);
-        for (var kind = 0; kind < 9; kind++)
+        foreach (var template in GunTemplates.All(world))
         {
-            Entry(GunObjectTemplates.NameOf(kind), 2, 12);
+            var turret = template.Name.StartsWith(GunTemplates.TurretPrefix, StringComparison.Ordinal);
+            pool.pools.Add(new PoolData { template = template, preload = turret ? 0 : 4, capacity = 16 });
         }
-        Entry(GunObjectTemplates.EmptyName, 2, 12);
         return pool;
     }
 

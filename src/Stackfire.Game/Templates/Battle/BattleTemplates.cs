@@ -5,8 +5,8 @@ using Stackfire.Game.battle.Utils;
 namespace Stackfire.Game.Templates.Battle;
 
 /// <summary>
-/// Registers the tower battle's object templates on a world and names its two physics layers. Call it once
-/// per world, before the designer data that names these templates is loaded.
+/// Registers the towers' object templates on a world and names the battle's two physics layers. Call it once
+/// per world; the gun objects the floors carry come with the gun templates.
 /// </summary>
 public static class BattleTemplates
 {
@@ -24,10 +24,6 @@ public static class BattleTemplates
         var templates = world.Templates;
         // The effect comes first: the floor builders look it up by name.
         templates.Register(new ObjectTemplate(FloorEffect, BuildFloorEffect));
-        foreach (var gun in GunObjectTemplates.CreateAll())
-        {
-            templates.Register(gun);
-        }
         templates.Register(FloorMineTemplate.Create());
         templates.Register(FloorEnemyTemplate.Create());
         templates.Register(CatapultTemplate.Create());

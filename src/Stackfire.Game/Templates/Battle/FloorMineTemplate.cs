@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Input;
+using Stackfire.Engine.Physics;
 using Stackfire.Engine.Rendering;
 using Stackfire.Engine.Tweening;
 using Stackfire.Engine.Ui;
@@ -25,6 +26,12 @@ public static class FloorMineTemplate
         var floor = root.AddComponent<FloorMine>();
         FloorParts.Build(floor, BattlePalette.PlayerLevel, enemy: false);
         root.AddComponent<FingerSelectable>();
+        // Between battles a tap on the floor's own touch box opens its close-up; the box is on the "tower" layer.
+        var towerLayer = root.OwnerWorld.Layers.NameToLayer(BattleTemplates.TowerLayer);
+        if (towerLayer >= 0)
+        {
+            root.Layer = towerLayer;
+        }
         floor.spawnEffect = root.OwnerWorld.Templates.Get(BattleTemplates.FloorEffect);
         var t = root.Transform;
 
@@ -80,6 +87,13 @@ public static class FloorMineTemplate
         var spot = BuildKit.Image(canvas.Transform, "manager spot", new Vector2(70f, 0f), new Vector2(90f, 90f), new Color(1f, 1f, 1f, 0.35f));
         spot.CornerRadius = 45f;
         floor.managerSpot = spot.GameObject;
+        // A dragged manager is dropped where its release ray meets this box.
+        var drop = spot.GameObject.AddComponent<BoxCollider>();
+        drop.Size = new Vector3(90f, 90f, 20f);
+        if (t.World.Layers.NameToLayer(BattleTemplates.TowerLayer) is var layer and >= 0)
+        {
+            spot.GameObject.Layer = layer;
+        }
         spot.GameObject.SetActive(false);
 
         var assigned = BuildKit.Rect(canvas.Transform, "assigned manager", new Vector2(70f, 0f), new Vector2(90f, 90f)).GameObject;

@@ -41,6 +41,10 @@ internal static class FloorParts
         floor.selectedMat = new Material("outline selected", BattlePalette.OutlineSelected);
 
         floor.gunPosition = BuildKit.Child(root, "gun position", new Vector3(0f, 0.85f, Front + 0.15f)).Transform;
+        if (enemy)
+        {
+            BuildHitBox(floor);
+        }
         Vector2[] aims = [new(-0.6f, 0.6f), new(0.6f, 0.6f), new(0f, 1.05f), new(-0.35f, 1.25f), new(0.35f, 0.4f)];
         for (var i = 0; i < aims.Length; i++)
         {
@@ -91,6 +95,20 @@ internal static class FloorParts
             BuildKit.Mesh(v, "band", PrimitiveShape.Box, new Vector3(0f, 0.45f, 0f), new Vector3(Width + 0.06f, 0.12f, Width + 0.06f), Color.FromHex("#F4D35E"));
         }
         return variant;
+    }
+
+    // Battle taps are cast against the "enemy" layer and announce the object hit; the box sits under the gun
+    // position, so the tapped object's grandparent is the floor, whatever gun the floor carries.
+    private static void BuildHitBox(FloorBase floor)
+    {
+        var box = BuildKit.Child(floor.gunPosition!, "hit box", new Vector3(0f, -0.05f, -Front - 0.15f));
+        var collider = box.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(Width, BodyHeight, Width + 0.3f);
+        var layer = floor.World.Layers.NameToLayer(BattleTemplates.EnemyLayer);
+        if (layer >= 0)
+        {
+            box.Layer = layer;
+        }
     }
 
     // Two fills in one group: the red one trails the green one. The group appears with the first hit of a battle.

@@ -2,6 +2,7 @@ using System.Collections;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Physics;
 using Stackfire.Engine.Routines;
+using Stackfire.Game.battle.Input;
 using Stackfire.Game.battle.Tower.Floor;
 using Stackfire.Game.foundation;
 using Stackfire.Game.foundation.DataAndScriptable;
@@ -50,7 +51,7 @@ public partial class TowerController
         {
             return;
         }
-        selections?.DeselectAll();
+        (Singleton<InputController>.Instance?.selectByFinger ?? selections)?.DeselectAll();
         StartRoutine(ClearSelected());
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stackfire.Engine.Assets;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Physics;
+using Stackfire.Game.battle.Cameras;
 using Stackfire.Game.battle.Tower.Floor;
 using Stackfire.Game.foundation;
 using Stackfire.Game.foundation.DataAndScriptable;
@@ -35,6 +36,8 @@ public partial class TowerController : TowerBase
 
     /// <summary>The floor that was on top before the floor being added.</summary>
     public FloorMine? prevFloorMine;
+
+    public CameraSettingsController? cameraSettings;
 
     public TargetSelectorEnemy? targetSelectorEnemy;
 
@@ -84,6 +87,7 @@ public partial class TowerController : TowerBase
         {
             AddFloor(i, false);
         }
+        cameraSettings?.ZoomLevel(count);
     }
 
     private bool FirstBattlePlayed => gameData?.OnBoarding ?? false;
@@ -117,6 +121,7 @@ public partial class TowerController : TowerBase
         }
         floors.Add(floor);
         GameController.RaiseFloorAdded(floor.Transform, whichFloor, this, GunFor(whichFloor), prevFloorMine!, enemyTower!);
+        cameraSettings?.ZoomLevel(FirstBattlePlayed ? data?.FloorCount ?? 0 : whichFloor);
         if (mine?.attachedGun?.myGun is { } gun && !gunIds.Contains(gun.id))
         {
             gunIds.Add(gun.id);

@@ -55,6 +55,7 @@ internal sealed class BattleFixture : IDisposable
         Haptics.Init();
         World.Services.Register<IHaptics>(Haptics);
         BattleTemplates.Register(World);
+        Stackfire.Game.Templates.Guns.GunTemplates.Register(World);
         Records = Game.Boot();
         Seed(setup);
 

@@ -40,17 +40,19 @@ public sealed class HealthTests
         using var battle = BattleFixture.Start(s =>
         {
             s.EnemyLevel = 0;
-            s.Guns = [-1, 0];
+            s.Guns = [0, 0];
             s.EnemyTowers = [BattleFixture.Definition((1, 1, 20f, 0))];
         });
-
-        Assert.Null(battle.PlayerFloors[0].attachedGun);
-        Assert.Equal(3f, battle.PlayerFloors[0].myHealth!.initial);
         Assert.Equal(20f, battle.EnemyFloor(0).myHealth!.initial);
-        var enemyEmpty = battle.EnemyFloor(0).myHealth!;
-        enemyEmpty.myFloor!.attachedGun = null;
-        enemyEmpty.SetupHealth(20f);
-        Assert.Equal(3f, enemyEmpty.initial);
+
+        foreach (var health in new[] { battle.PlayerFloors[0].myHealth!, battle.EnemyFloor(0).myHealth! })
+        {
+            // A gun object without a gun component: the floor is an empty slot.
+            health.myFloor!.attachedGun = null;
+            health.SetupHealth(20f);
+            Assert.Equal(3f, health.initial);
+            Assert.Equal(1f / 3f, health.myFloor.healthVal, 1e-5f);
+        }
     }
 
     [Theory]

@@ -6,6 +6,7 @@ using Stackfire.Engine.Rendering;
 using Stackfire.Engine.Tweening;
 using Stackfire.Engine.Ui;
 using Stackfire.Game.battle.Guns;
+using Stackfire.Game.battle.Input;
 using Stackfire.Game.battle.Utils;
 using Stackfire.Game.foundation;
 using Stackfire.Game.foundation.DataPersistence;
@@ -166,6 +167,8 @@ public abstract class FloorBase : Component
             myIdealManagerId = attachedGun.gunIdForManager;
         }
         gun.Transform.SetParent(place, worldPositionStays: true);
+        // The gun object is the gun position's first child, ahead of anything the template put there.
+        gun.Transform.SetAsFirstSibling();
         GameController.RaiseGunPlaced(gun, this);
         myHealth = gun.GetComponent<Health>();
         if (myHealth is not null)
@@ -265,5 +268,30 @@ public abstract class FloorBase : Component
     }
 
     /// <summary>Whether the touch input lets floors show their outline; true without a touch input.</summary>
-    protected virtual bool SelectionAllowed() => true;
+    protected static bool SelectionAllowed() => Singleton<InputController>.Instance is not { } input || input.canSelect;
+
+    /// <summary>The touch input this floor joined when enabled, so it leaves the same one.</summary>
+    private InputController? joinedInput;
+
+    /// <summary>Joins the touch input's tap-target event; a scene without a touch input is logged once per floor.</summary>
+    protected void JoinTargetEvent()
+    {
+        joinedInput = Singleton<InputController>.Instance;
+        if (joinedInput is null)
+        {
+            World.Log.Warning($"Floor '{Name}': no touch input in the scene; taps will not reach it.");
+            return;
+        }
+        joinedInput.onTargetSet += Attack;
+    }
+
+    /// <summary>Leaves the tap-target event, only if the touch input still exists.</summary>
+    protected void LeaveTargetEvent()
+    {
+        if (joinedInput is { IsDestroyed: false })
+        {
+            joinedInput.onTargetSet -= Attack;
+        }
+        joinedInput = null;
+    }
 }

@@ -23,11 +23,13 @@ public class FloorEnemy : FloorBase
     protected override void OnEnable()
     {
         GameController.onDied += Die;
+        JoinTargetEvent();
     }
 
     protected override void OnDisable()
     {
         GameController.onDied -= Die;
+        LeaveTargetEvent();
     }
 
     /// <summary>Sets the floor up from <paramref name="floor"/>: facing the player, its skin, a smaller gun, its health and the "enemy" layer.</summary>

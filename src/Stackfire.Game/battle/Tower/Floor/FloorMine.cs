@@ -73,6 +73,7 @@ public partial class FloorMine : FloorBase
     protected override void OnEnable()
     {
         GameController.onDied += Die;
+        JoinTargetEvent();
         GameController.onFloorAdded += FloorAdded;
         addFloorButton?.OnClick.RemoveAllListeners();
         gamePresets = Singleton<DataPersistenceController>.Instance?.presets;
@@ -81,6 +82,7 @@ public partial class FloorMine : FloorBase
     protected override void OnDisable()
     {
         GameController.onDied -= Die;
+        LeaveTargetEvent();
         GameController.onFloorAdded -= FloorAdded;
     }
 
