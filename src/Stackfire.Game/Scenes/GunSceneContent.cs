@@ -10,9 +10,10 @@ using Stackfire.Game.Templates.Guns;
 namespace Stackfire.Game.Scenes;
 
 /// <summary>
-/// The guns' part of scene 2: the gun, shot and effect templates with their pools, the touch input, and the camera
-/// rig: a battle camera framing the player's floors through the weighted target group, one close-up per floor index
-/// for the edit screen, and the town camera. Add it after the battle's towers so the touch input finds them.
+/// The guns' part of scene 2: the gun, shot and effect templates with their pools, the touch input (completed when
+/// the battle's content already added it), and the camera rig: a battle camera framing the player's floors through
+/// the weighted target group, one close-up per floor index for the edit screen, and the town camera. Add it after
+/// the battle's towers so the touch input finds them.
 /// </summary>
 public static class GunSceneContent
 {
@@ -37,16 +38,18 @@ public static class GunSceneContent
         // Portraits are dragged on a plane in front of the camera, at the distance of the player's tower.
         var dragPlane = new GameObject(world, "Manager Drag Plane");
         dragPlane.Transform.Position = tower?.Transform.Position ?? Vector3.Zero;
-        var input = new GameObject(world, "InputController").AddComponent(new InputController
-        {
-            towerController = tower,
-            myLayer = world.Layers.GetMask("tower"),
-            enemyLayer = world.Layers.GetMask("enemy"),
-            uiLayer = world.Layers.GetMask("UI"),
-            canvas = dragPlane.Transform,
-            cameraSettings = cameras,
-            selectByFinger = tower?.selections,
-        });
+        // The battle's own content may have added the touch input already; it is completed, not doubled.
+        var input = world.FindObjectOfType<InputController>(includeInactive: true)
+            ?? new GameObject(world, "InputController").AddComponent(new InputController
+            {
+                myLayer = world.Layers.GetMask("tower"),
+                enemyLayer = world.Layers.GetMask("enemy"),
+                uiLayer = world.Layers.GetMask("UI"),
+            });
+        input.towerController ??= tower;
+        input.selectByFinger ??= tower?.selections;
+        input.canvas ??= dragPlane.Transform;
+        input.cameraSettings ??= cameras;
         if (tower is null)
         {
             world.Log.Warning("GunSceneContent: no player tower in the scene yet; taps name targets but select no floors.");
