@@ -4,9 +4,9 @@ using Stackfire.Game.foundation.DataAndScriptable;
 namespace Stackfire.Game.Templates.Guns;
 
 /// <summary>
-/// Registers the battle's gun, projectile, beam and effect templates. Call before the designer data is loaded:
-/// the gun definitions name their turret ("turret " plus the definition's path) and the bullet definitions
-/// their shot ("shot " plus the path), and a name is resolved once, when its definition loads.
+/// Registers the battle's gun, projectile, beam and effect templates and hands them to the designer definitions:
+/// a gun definition gets the turret "turret " plus its path, a bullet definition the shot "shot " plus its path.
+/// The definitions name no template themselves, so the boot may load them before this runs.
 /// </summary>
 public static class GunTemplates
 {
