@@ -9,12 +9,14 @@ public sealed record DesktopOptions
     public const string Usage = """
         Usage: Stackfire.Desktop [options]
 
-          --data-dir DIR         folder for saves and logs (default: $XDG_DATA_HOME/stackfire or ~/.local/share/stackfire)
+          --data-dir DIR         folder for saves and logs (default: $STACKFIRE_DATA_DIR, else
+                         $XDG_DATA_HOME/stackfire, else ~/.local/share/stackfire)
           --remote-config SRC    configuration source: a JSON file or an http(s) URL
           --frames N             run N frames, then exit (N >= 1)
           --screenshot FILE      write the last frame as a PNG before exiting
           --seed N               seed of the game's random source
           --speed X              time-scale factor for watching (X > 0, e.g. 0.5 or 4)
+          --fixture              show the renderer's test scene instead of the game
           --help                 show this text and exit
 
         Both "--flag value" and "--flag=value" are accepted.
@@ -33,6 +35,9 @@ public sealed record DesktopOptions
     public float Speed { get; init; } = 1f;
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>Show the stand-in scene (every kind of visual the renderer draws) instead of booting the game.</summary>
+    public bool Fixture { get; init; }
 
     /// <summary>The engine options these flags stand for: data folder, seed and the remote-config setting.</summary>
     public EngineOptions ToEngineOptions()
@@ -64,13 +69,13 @@ public sealed record DesktopOptions
                 inlineValue = arg[(eq + 1)..];
                 arg = arg[..eq];
             }
-            if (arg is "--help" or "-h")
+            if (arg is "--help" or "-h" or "--fixture")
             {
                 if (inlineValue is not null)
                 {
-                    return DesktopOptionsParse.Fail("--help takes no value");
+                    return DesktopOptionsParse.Fail($"{arg} takes no value");
                 }
-                options = options with { ShowHelp = true };
+                options = arg == "--fixture" ? options with { Fixture = true } : options with { ShowHelp = true };
                 continue;
             }
             if (arg is not ("--data-dir" or "--remote-config" or "--frames" or "--screenshot" or "--seed" or "--speed"))

@@ -7,7 +7,7 @@ public class DesktopOptionsTests
     [Fact]
     public void EveryFlagIsReadInBothForms()
     {
-        var parsed = DesktopOptions.Parse(["--data-dir", "/tmp/d", "--remote-config=cfg.json", "--frames", "200", "--screenshot=/tmp/a.png", "--seed", "-7", "--speed", "0.5"]);
+        var parsed = DesktopOptions.Parse(["--data-dir", "/tmp/d", "--remote-config=cfg.json", "--frames", "200", "--screenshot=/tmp/a.png", "--seed", "-7", "--speed", "0.5", "--fixture"]);
         Assert.True(parsed.Ok, parsed.Error);
         var o = parsed.Options!;
         Assert.Equal("/tmp/d", o.DataDirectory);
@@ -17,6 +17,7 @@ public class DesktopOptionsTests
         Assert.Equal(-7, o.Seed);
         Assert.Equal(0.5f, o.Speed);
         Assert.False(o.ShowHelp);
+        Assert.True(o.Fixture);
     }
 
     [Fact]
@@ -46,6 +47,7 @@ public class DesktopOptionsTests
     [InlineData("--speed", "fast")]
     [InlineData("--data-dir=")]
     [InlineData("--help=yes")]
+    [InlineData("--fixture=1")]
     [InlineData("--screenshot")]
     public void BadCommandLinesAreRefusedWithAReason(params string[] args)
     {
