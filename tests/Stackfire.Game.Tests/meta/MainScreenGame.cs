@@ -18,11 +18,13 @@ namespace Stackfire.Game.Tests.meta;
 /// <summary>
 /// The main road on the game's own boot and loading scenes; scene 2 is its frame with the battle and the main
 /// screen built into it (<see cref="MainScreenBuilder"/>). Analytics are recorded and the ad service loads at once.
-/// With <c>standInBoot</c> the boot and loading scenes are two quick stand-ins instead.
+/// A caller that builds scene 2's battle itself gets two quick stand-ins for the boot and loading scenes.
 /// </summary>
 internal sealed class MainScreenGame : IDisposable
 {
-    public MainScreenGame(string? dataDirectory = null, bool boot = true, bool standInBoot = false)
+    /// <param name="battle">Builds scene 2's frame and battle itself; the main screen then finds what it needs.
+    /// Such a scene runs on the stand-in boot and loading scenes.</param>
+    public MainScreenGame(string? dataDirectory = null, Action<World>? battle = null, bool boot = true)
     {
         StaticState.Reset();
         Host = new HeadlessHost(dataDirectory: dataDirectory);
@@ -31,17 +33,26 @@ internal sealed class MainScreenGame : IDisposable
         Ads = new FakeRewardedAds(World) { AutoLoad = true };
         World.Services.Register<IRewardedAds>(Ads);
         GameScenes.Register(World);
-        if (standInBoot)
+        if (battle is not null)
         {
             World.Scenes.Register(0, "Boot", _ => BuildBoot(World));
             World.Scenes.Register(1, "Loading", _ => new GameObject(World, "Loader").AddComponent<NextScene>());
+            World.Scenes.Register(2, "Main", _ =>
+            {
+                battle(World);
+                Ui = MainScreenBuilder.Build(World);
+            });
         }
-        World.Scenes.Register(2, "Main", _ =>
+        else
         {
-            var frame = MainSceneBuilder.Build(World);
-            Battle = BattleSceneContent.Add(frame);
-            Ui = MainScreenBuilder.Build(frame, Battle);
-        });
+            World.Scenes.Register(2, "Main", _ =>
+            {
+                var frame = MainSceneBuilder.Build(World);
+                Battle = BattleSceneContent.Add(frame);
+                GunSceneContent.Add(World);
+                Ui = MainScreenBuilder.Build(frame, Battle);
+            });
+        }
         if (boot)
         {
             Host.LoadScene(0);
@@ -61,7 +72,8 @@ internal sealed class MainScreenGame : IDisposable
 
     public UserInterfaceController Ui { get; private set; } = null!;
 
-    public BattleContent Battle { get; private set; } = null!;
+    /// <summary>The battle of scene 2 as the frame's builder added it (null for a caller-built battle).</summary>
+    public BattleContent? Battle { get; private set; }
 
     public DataPersistenceController Records => Singleton<DataPersistenceController>.Instance!;
 
