@@ -1,7 +1,9 @@
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Ui;
 using Stackfire.Game.foundation;
+using Stackfire.Game.foundation.DataPersistence;
 using Stackfire.Game.foundation.GameStates;
+using Stackfire.Game.foundation.Utils;
 using Stackfire.Game.meta.GameStates;
 using Stackfire.Game.meta.Ui;
 
@@ -88,7 +90,8 @@ public static partial class MainScreenBuilder
         WireBattle(world, game, complete, fail, tabBar, topBar, battle);
         menu.stateChangeEvents.AddListener(() =>
         {
-            tabBar.SetActive(true);
+            // The tutorial's menu is its play button alone; the tabs come with the full menu.
+            tabBar.SetActive(Singleton<DataPersistenceController>.Instance?.gameData.OnBoarding ?? true);
             world.FindObjectOfType<MenuProgressUIController>()?.Setup();
         });
         return ui;
