@@ -1,20 +1,27 @@
 using Raylib_cs;
+using Stackfire.Engine.Audio;
 using Stackfire.Engine.Logging;
 
 namespace Stackfire.Desktop.Audio;
 
 /// <summary>
-/// The Raylib audio device with the synthesised clips loaded as sounds. When the device cannot be opened
-/// (no sound card, no server) every call is a silent no-op. Call <see cref="Update"/> once a frame so the
-/// music keeps looping.
+/// The engine's audio device on Raylib: every synthesised clip is loaded once with a few aliases, so up to
+/// <see cref="VoicesPerClip"/> plays of one clip overlap; a further play takes over the oldest one-shot.
+/// Looping voices are restarted by <see cref="Update"/> (call it once a frame). Game clip names map to the
+/// synthesised sounds through <see cref="SoundClips.Resolve"/>; names with no match are logged once and
+/// stay silent. Without an audio device every call is a silent no-op that still hands out voice handles.
 /// </summary>
-public sealed class RaylibAudio : IDisposable
+public sealed class RaylibAudio : IAudioDevice, IDisposable
 {
-    private readonly Dictionary<string, Sound> sounds = new(StringComparer.Ordinal);
+    public const int VoicesPerClip = 4;
+
+    private readonly Dictionary<string, Sound[]> slots = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int[]> owners = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, (string Clip, int Slot, bool Loop)> voices = new();
     private readonly HashSet<string> reportedUnknown = new(StringComparer.Ordinal);
+    private readonly List<int> finished = new();
     private readonly Log log;
-    private bool musicOn;
-    private float musicVolume = 0.5f;
+    private int nextVoice;
 
     public RaylibAudio(Log log)
     {
@@ -36,68 +43,98 @@ public sealed class RaylibAudio : IDisposable
         foreach (var name in SoundClips.Names)
         {
             var pcm = SoundClips.Make(name);
-            if (pcm is not null)
+            if (pcm is null)
             {
-                sounds[name] = Load(pcm);
+                continue;
             }
+            var sounds = new Sound[VoicesPerClip];
+            sounds[0] = Load(pcm);
+            for (var i = 1; i < VoicesPerClip; i++)
+            {
+                sounds[i] = Raylib.LoadSoundAlias(sounds[0]);
+            }
+            slots[name] = sounds;
+            owners[name] = new int[VoicesPerClip];
         }
     }
 
     /// <summary>False when there is no audio device: everything plays as silence.</summary>
     public bool Ready { get; }
 
-    public bool Has(string name) => SoundClips.Names.Contains(name);
+    public int Play(AudioClip clip, float volume, bool loop)
+    {
+        var voice = ++nextVoice == 0 ? ++nextVoice : nextVoice;
+        if (!Ready || Resolve(clip) is not { } name)
+        {
+            return voice;
+        }
+        var sounds = slots[name];
+        var owner = owners[name];
+        var slot = PickSlot(sounds, owner);
+        if (slot < 0)
+        {
+            return voice;
+        }
+        if (owner[slot] != 0)
+        {
+            voices.Remove(owner[slot]);
+        }
+        owner[slot] = voice;
+        voices[voice] = (name, slot, loop);
+        Raylib.SetSoundVolume(sounds[slot], Math.Clamp(volume, 0f, 1f));
+        Raylib.PlaySound(sounds[slot]);
+        return voice;
+    }
 
-    /// <summary>Plays a clip once (restarting it if it is still sounding). Unknown names are logged once.</summary>
-    public void Play(string name, float volume = 1f, float pitch = 1f)
+    public void PlayOneShot(AudioClip clip, float volume) => Play(clip, volume, loop: false);
+
+    public void Stop(int voice)
+    {
+        if (!voices.Remove(voice, out var v))
+        {
+            return;
+        }
+        owners[v.Clip][v.Slot] = 0;
+        Raylib.StopSound(slots[v.Clip][v.Slot]);
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (voices.TryGetValue(voice, out var v))
+        {
+            Raylib.SetSoundVolume(slots[v.Clip][v.Slot], Math.Clamp(volume, 0f, 1f));
+        }
+    }
+
+    /// <summary>Once a frame: restarts looping voices whose sound ran out and forgets finished one-shots.</summary>
+    public void Update()
     {
         if (!Ready)
         {
             return;
         }
-        if (!sounds.TryGetValue(name, out var sound))
+        finished.Clear();
+        foreach (var (id, v) in voices)
         {
-            if (reportedUnknown.Add(name))
+            var sound = slots[v.Clip][v.Slot];
+            if (Raylib.IsSoundPlaying(sound))
             {
-                log.Warning($"sound '{name}' does not exist; ignored");
+                continue;
             }
-            return;
+            if (v.Loop)
+            {
+                Raylib.PlaySound(sound);
+            }
+            else
+            {
+                finished.Add(id);
+            }
         }
-        Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
-        Raylib.SetSoundPitch(sound, Math.Clamp(pitch, 0.25f, 4f));
-        Raylib.PlaySound(sound);
-    }
-
-    public void Stop(string name)
-    {
-        if (Ready && sounds.TryGetValue(name, out var sound))
+        foreach (var id in finished)
         {
-            Raylib.StopSound(sound);
-        }
-    }
-
-    /// <summary>Starts or stops the looping music track.</summary>
-    public void SetMusic(bool on, float volume = 0.5f)
-    {
-        musicOn = on;
-        musicVolume = Math.Clamp(volume, 0f, 1f);
-        if (!on)
-        {
-            Stop(SoundClips.Music);
-        }
-    }
-
-    /// <summary>Once a frame: restarts the music when its loop has run out.</summary>
-    public void Update()
-    {
-        if (!Ready || !musicOn || !sounds.TryGetValue(SoundClips.Music, out var music))
-        {
-            return;
-        }
-        if (!Raylib.IsSoundPlaying(music))
-        {
-            Raylib.SetSoundVolume(music, musicVolume);
-            Raylib.PlaySound(music);
+            var v = voices[id];
+            voices.Remove(id);
+            owners[v.Clip][v.Slot] = 0;
         }
     }
 
@@ -107,12 +144,44 @@ public sealed class RaylibAudio : IDisposable
         {
             return;
         }
-        foreach (var s in sounds.Values)
+        foreach (var sounds in slots.Values)
         {
-            Raylib.UnloadSound(s);
+            for (var i = sounds.Length - 1; i >= 1; i--)
+            {
+                Raylib.UnloadSoundAlias(sounds[i]);
+            }
+            Raylib.UnloadSound(sounds[0]);
         }
-        sounds.Clear();
+        slots.Clear();
         Raylib.CloseAudioDevice();
+    }
+
+    private string? Resolve(AudioClip clip)
+    {
+        var name = SoundClips.Resolve(clip.Name);
+        if (name is null && reportedUnknown.Add(clip.Name))
+        {
+            log.Warning($"no sound is made for clip '{clip.Name}'; it stays silent");
+        }
+        return name;
+    }
+
+    // A free slot, else the oldest one-shot; looping voices are never cut off (-1 when all slots loop).
+    private int PickSlot(Sound[] sounds, int[] owner)
+    {
+        var oldest = -1;
+        for (var i = 0; i < sounds.Length; i++)
+        {
+            if (owner[i] == 0 || !Raylib.IsSoundPlaying(sounds[i]) && !voices[owner[i]].Loop)
+            {
+                return i;
+            }
+            if (!voices[owner[i]].Loop && (oldest < 0 || owner[i] < owner[oldest]))
+            {
+                oldest = i;
+            }
+        }
+        return oldest;
     }
 
     private static unsafe Sound Load(short[] pcm)

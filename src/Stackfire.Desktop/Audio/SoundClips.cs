@@ -24,7 +24,46 @@ public static class SoundClips
         [Music] = MakeMusic,
     };
 
+    // Words in a game clip name and the synthesised sound that fits them, checked in this order.
+    private static readonly (string Word, string Clip)[] Keywords =
+    [
+        ("spent", "moneySpent"), ("spend", "moneySpent"), ("buy", "moneySpent"), ("purchase", "moneySpent"), ("pay", "moneySpent"),
+        ("coin", "money"), ("money", "money"), ("cash", "money"), ("reward", "money"), ("collect", "money"),
+        ("upgrade", "upgrade"), ("levelup", "upgrade"), ("merge", "upgrade"),
+        ("laser", "shotLaser"), ("rocket", "shotRocket"), ("missile", "shotRocket"),
+        ("cannon", "shotHeavy"), ("heavy", "shotHeavy"), ("mortar", "shotHeavy"),
+        ("explo", "explosion"), ("boom", "explosion"), ("destroy", "explosion"), ("collapse", "explosion"),
+        ("shot", "shot"), ("shoot", "shot"), ("fire", "shot"), ("gun", "shot"),
+        ("hit", "hit"), ("damage", "hit"), ("impact", "hit"),
+        ("win", "win"), ("victory", "win"), ("complete", "win"),
+        ("fail", "fail"), ("lose", "fail"), ("defeat", "fail"), ("lost", "fail"),
+        ("tick", "tick"), ("count", "tick"),
+        ("click", "click"), ("button", "click"), ("tap", "click"), ("ui", "click"),
+        ("music", Music), ("theme", Music), ("bgm", Music), ("loop", Music),
+    ];
+
     public static IReadOnlyCollection<string> Names => Makers.Keys;
+
+    /// <summary>
+    /// The synthesised clip that plays for a game clip name: the clip of that exact name, else the first
+    /// whose keyword the name contains ("coinPickup" → "money"), else null (the name stays silent).
+    /// </summary>
+    public static string? Resolve(string name)
+    {
+        if (Makers.ContainsKey(name))
+        {
+            return name;
+        }
+        var lower = name.ToLowerInvariant();
+        foreach (var (word, clip) in Keywords)
+        {
+            if (lower.Contains(word, StringComparison.Ordinal))
+            {
+                return clip;
+            }
+        }
+        return null;
+    }
 
     /// <summary>The 16-bit mono samples at <see cref="Synth.SampleRate"/> of a clip; null for an unknown name.</summary>
     public static short[]? Make(string name) => Makers.TryGetValue(name, out var make) ? make() : null;

@@ -1,9 +1,13 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Stackfire.Desktop.Audio;
+using Stackfire.Desktop.Fixture;
+using Stackfire.Desktop.Input;
 using Stackfire.Desktop.Rendering;
+using Stackfire.Engine.Audio;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Logging;
+using Stackfire.Engine.Rendering;
 
 namespace Stackfire.Desktop.Hosting;
 
@@ -20,6 +24,7 @@ public sealed class DesktopApp
     public const int StartHeight = 960;
 
     private readonly DesktopOptions options;
+    private Letterbox view;
 
     public DesktopApp(DesktopOptions options) => this.options = options;
 
@@ -47,7 +52,20 @@ public sealed class DesktopApp
 
         var renderer = new RaylibRenderer(world);
         var audio = new RaylibAudio(world.Log);
-        audio.SetMusic(true, 0.35f);
+        world.Services.Register<IAudioDevice>(audio);
+        world.Services.Register<IRenderer>(renderer);
+        view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        world.Screen.Resize(view.Width, view.Height);
+        world.Input.Source = new RaylibInputSource(() => view);
+        if (options.Fixture)
+        {
+            FixtureScene.Build(world);
+        }
+        else if (!GameBoot.TryBoot(world))
+        {
+            world.Log.Info("the game has no scene 0 yet; showing the stand-in scene");
+            FixtureScene.Build(world);
+        }
         var pause = new AppPauseController(world.SetApplicationPaused);
         try
         {
@@ -94,7 +112,7 @@ public sealed class DesktopApp
                 }
             }
 
-            var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             world.Screen.Resize(view.Width, view.Height);
             var now = clock.Elapsed.TotalSeconds;
             var delta = frame == 0 ? 1f / Math.Max(1, targetFps) : (float)(now - lastSeconds);

@@ -19,6 +19,7 @@ public sealed class LitPainter
 
     private readonly SpriteAtlas? atlas;
     private readonly List<(Vector3 Centre, float Radius, EColor Color)> balls = new();
+    private readonly List<(Vector3 Centre, float RadiusX, float RadiusZ, float Strength, float Height)> shadows = new();
 
     /// <param name="atlas">Source of the pre-lit ball; without it every sphere is drawn as triangles.</param>
     public LitPainter(SpriteAtlas? atlas = null) => this.atlas = atlas;
@@ -68,8 +69,7 @@ public sealed class LitPainter
         var normalMatrix = Matrix4x4.Transpose(inverse);
         var toLight = -LightDirection;
         var a = (byte)Math.Clamp((int)(color.A * 255f), 0, 255);
-        Rlgl.CheckRenderBatchLimit(mesh.Length);
-        Rlgl.Begin(DrawMode.Triangles);
+        Batch.Begin(DrawMode.Triangles, 0, mesh.Length);
         for (var i = 0; i + 2 < mesh.Length; i += 3)
         {
             var p0 = Mirror(Vector3.Transform(mesh[i].Position, world));
@@ -96,7 +96,7 @@ public sealed class LitPainter
                 Emit(p1, n1, color, a, toLight);
             }
         }
-        Rlgl.End();
+        Batch.End();
     }
 
     public void Box(Vector3 centre, Vector3 size, Quaternion rotation, EColor color) =>
@@ -105,7 +105,7 @@ public sealed class LitPainter
     public void Cylinder(Vector3 centre, float radius, float height, Quaternion rotation, EColor color) =>
         Draw(UnitMeshes.Cylinder, Compose(centre, new Vector3(radius * 2f, height, radius * 2f), rotation), color);
 
-    /// <summary>A sphere; small on screen it becomes a camera-facing ball drawn at <see cref="FlushBalls"/>.</summary>
+    /// <summary>A sphere; small on screen it becomes a camera-facing ball drawn at <see cref="Flush"/>.</summary>
     public void Sphere(Vector3 centre, float radius, EColor color)
     {
         var pixels = PixelRadius(centre, radius);
@@ -122,11 +122,7 @@ public sealed class LitPainter
         Draw(mesh, Compose(centre, new Vector3(radius * 2f), Quaternion.Identity), color);
     }
 
-    /// <summary>
-    /// Draws the queued small balls after the solids, depth-tested but not depth-written, so their clear
-    /// corners never hide what lies behind them. Call once before <see cref="RenderCamera.End"/>.
-    /// </summary>
-    public void FlushBalls()
+    private void DrawBalls()
     {
         if (balls.Count == 0 || atlas is null || camera is null)
         {
@@ -138,27 +134,20 @@ public sealed class LitPainter
         float u1 = (region.X + region.Width) / atlas.Texture.Width, v1 = (region.Y + region.Height) / atlas.Texture.Height;
         var right = Mirror(Vector3.Transform(Vector3.UnitX, camera.Rotation));
         var up = Mirror(camera.Up);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        Rlgl.SetTexture(atlas.Texture.Id);
         foreach (var (centre, radius, color) in balls)
         {
             var c = Mirror(centre);
             var r = right * radius;
             var u = up * radius;
-            Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.Begin(DrawMode.Quads);
+            Batch.Begin(DrawMode.Quads, atlas.Texture.Id, 4);
             Rlgl.Color4ub(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
             // Counter-clockwise as seen from the camera, so Raylib's culling keeps it.
             Corner(c - r + u, u0, v0);
             Corner(c - r - u, u0, v1);
             Corner(c + r - u, u1, v1);
             Corner(c + r + u, u1, v0);
-            Rlgl.End();
+            Batch.End();
         }
-        Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
         balls.Clear();
     }
 
@@ -183,18 +172,40 @@ public sealed class LitPainter
     }
 
     /// <summary>
-    /// A soft contact shadow: a dark ellipse on the ground fading to nothing at its rim, pushed a little along
-    /// the light. <paramref name="height"/> is how far above the ground the caster's base sits (higher = fainter).
+    /// Queues a soft contact shadow: a dark ellipse on the ground fading to nothing at its rim, pushed a little
+    /// along the light. <paramref name="height"/> is how far above the ground the caster's base sits (higher =
+    /// fainter and further off). Drawn by <see cref="Flush"/> over the finished solids.
     /// </summary>
-    public void Shadow(Vector3 footprintCentre, float radiusX, float radiusZ, float strength = 0.45f, float height = 0f)
+    public void Shadow(Vector3 footprintCentre, float radiusX, float radiusZ, float strength = 0.45f, float height = 0f) =>
+        shadows.Add((footprintCentre, radiusX, radiusZ, strength, height));
+
+    /// <summary>
+    /// Draws the queued shadows and small balls after the solids, depth-tested but not depth-written, so the
+    /// ground shows through the shadows' soft rims and the balls' clear corners never hide what lies behind
+    /// them. Call once per camera before <see cref="RenderCamera.End"/>.
+    /// </summary>
+    public void Flush()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var s in shadows)
+        {
+            DrawShadow(s.Centre, s.RadiusX, s.RadiusZ, s.Strength, s.Height);
+        }
+        shadows.Clear();
+        DrawBalls();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawShadow(Vector3 footprintCentre, float radiusX, float radiusZ, float strength, float height)
     {
         const int segments = 24;
         var fade = 1f / (1f + MathF.Max(0f, height) * 0.6f);
         var shift = new Vector3(LightDirection.X, 0, LightDirection.Z) * (0.25f + height * 0.3f);
         var c = new Vector3(footprintCentre.X, GroundY + 0.01f, footprintCentre.Z) + shift;
         var centreAlpha = (byte)Math.Clamp((int)(strength * fade * 255f), 0, 255);
-        Rlgl.CheckRenderBatchLimit(segments * 6);
-        Rlgl.Begin(DrawMode.Triangles);
+        Batch.Begin(DrawMode.Triangles, 0, segments * 9);
         for (var i = 0; i < segments; i++)
         {
             var a0 = i * MathF.Tau / segments;
@@ -207,7 +218,7 @@ public sealed class LitPainter
             FlatUp(inner0, centreAlpha, inner1, centreAlpha, outer1, 0);
             FlatUp(inner0, centreAlpha, outer1, 0, outer0, 0);
         }
-        Rlgl.End();
+        Batch.End();
     }
 
     public static Matrix4x4 Compose(Vector3 position, Vector3 scale, Quaternion rotation) =>

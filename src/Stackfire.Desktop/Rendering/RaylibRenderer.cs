@@ -1,64 +1,68 @@
 using Raylib_cs;
-using Stackfire.Desktop.Fixture;
 using Stackfire.Desktop.Hosting;
 using Stackfire.Desktop.Sprites;
-using Stackfire.Desktop.Text;
+using Stackfire.Desktop.Fonts;
+using Stackfire.Engine.Cameras;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Rendering;
-using EColor = Stackfire.Engine.Rendering.Color;
 
 namespace Stackfire.Desktop.Rendering;
 
 /// <summary>
-/// Draws a world into the window: black bars, the letter-boxed background, the 3D pass through the camera,
-/// then the 2D pass clipped to the letter-box. Call between Raylib's BeginDrawing and EndDrawing, after the
-/// world stepped. Owns the sprite atlas and the font cache, so it needs an open window.
+/// Draws a world into the window each frame, in this order: black bars; the letter-boxed area filled with the
+/// first camera's background; for every enabled camera by ascending depth, its 3D pass (see
+/// <see cref="WorldPass"/>); then the canvases (see <see cref="CanvasPass"/>). Call between Raylib's
+/// BeginDrawing and EndDrawing, after the world stepped. Owns the sprite atlas and the font cache, so it
+/// needs an open window.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
+    private static readonly Stackfire.Engine.Rendering.Color EmptyBackground = new(0.12f, 0.13f, 0.17f);
+
     private readonly SpriteAtlas atlas;
     private readonly FontCache fonts;
-    private readonly LitPainter lit;
-    private readonly UiPainter ui;
+    private readonly WorldPass worldPass;
+    private readonly CanvasPass canvasPass;
+    private readonly List<Camera> cameras = new();
 
     public RaylibRenderer(World world)
     {
         atlas = new SpriteAtlas(world.Log);
         fonts = new FontCache(world.Log);
-        ui = new UiPainter(atlas, fonts);
-        lit = new LitPainter(atlas);
+        worldPass = new WorldPass(new LitPainter(atlas), new FlatPainter(atlas));
+        canvasPass = new CanvasPass(atlas, fonts);
     }
 
-    /// <summary>The stand-in scene to draw until the game's own scenes draw themselves; null draws none.</summary>
-    public FixtureScene? Fixture { get; set; } = new();
-
     public Letterbox View { get; private set; }
+
+    /// <summary>3D things and UI graphics drawn in the last frame (after culling), for diagnostics.</summary>
+    public int DrawnCount => worldPass.DrawnCount + canvasPass.DrawnCount;
 
     public void Render(World world)
     {
         var windowWidth = Raylib.GetScreenWidth();
         var windowHeight = Raylib.GetScreenHeight();
         View = Letterbox.Fit(windowWidth, windowHeight);
-        ui.View = View;
         Raylib.ClearBackground(Raylib_cs.Color.Black);
 
-        var skyTop = Fixture?.SkyTop ?? EColor.FromHex("#20242E");
-        var skyBottom = Fixture?.SkyBottom ?? EColor.FromHex("#20242E");
-        Raylib.DrawRectangleGradientV(View.X, View.Y, View.Width, View.Height, UiPainter.ToRaylib(skyTop), UiPainter.ToRaylib(skyBottom));
-
-        if (Fixture is not null)
+        cameras.Clear();
+        foreach (var camera in world.Cameras.All)
         {
-            Fixture.Camera.Begin(View, windowHeight);
-            lit.Camera = Fixture.Camera;
-            lit.ViewportHeight = View.Height;
-            Fixture.Draw3D(lit, world.Clock.Time);
-            lit.FlushBalls();
-            RenderCamera.End(windowWidth, windowHeight);
+            if (camera.IsActiveAndEnabled)
+            {
+                cameras.Add(camera);
+            }
         }
-
-        Raylib.BeginScissorMode(View.X, View.Y, View.Width, View.Height);
-        Fixture?.DrawUi(ui, world.Clock.Time, world.Clock.FrameCount);
-        Raylib.EndScissorMode();
+        cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        var background = cameras.Count > 0 ? cameras[0].BackgroundColor : EmptyBackground;
+        Raylib.DrawRectangle(View.X, View.Y, View.Width, View.Height, Colors.ToRaylib(background.WithAlpha(1f)));
+        Rlgl.DisableBackfaceCulling();
+        foreach (var camera in cameras)
+        {
+            worldPass.Draw(world, camera, View, windowWidth, windowHeight);
+        }
+        canvasPass.Draw(world, View);
+        Rlgl.EnableBackfaceCulling();
     }
 
     public void Dispose()

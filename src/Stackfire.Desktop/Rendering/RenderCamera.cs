@@ -48,6 +48,46 @@ public sealed record RenderCamera
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
+    /// <summary>The view of an engine camera as it stands this frame.</summary>
+    public static RenderCamera From(Stackfire.Engine.Cameras.Camera camera) => new()
+    {
+        Position = camera.Transform.Position,
+        Rotation = camera.Transform.Rotation,
+        FieldOfViewDegrees = camera.FieldOfView,
+        Orthographic = camera.Orthographic,
+        OrthographicSize = camera.OrthographicSize,
+        NearClip = camera.NearClipPlane,
+        FarClip = camera.FarClipPlane,
+    };
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    /// <summary>
+    /// Whether a sphere may be seen: false only when it lies wholly behind the near plane, beyond the far plane
+    /// or outside a side of the view (for an area <paramref name="aspect"/> wide per unit of height).
+    /// </summary>
+    public bool MaySee(Vector3 centre, float radius, float aspect)
+    {
+        var d = centre - Position;
+        var z = Vector3.Dot(d, Forward);
+        if (z + radius < NearClip || z - radius > FarClip)
+        {
+            return false;
+        }
+        var x = MathF.Abs(Vector3.Dot(d, Right));
+        var y = MathF.Abs(Vector3.Dot(d, Up));
+        if (Orthographic)
+        {
+            return x - radius <= OrthographicSize * aspect && y - radius <= OrthographicSize;
+        }
+        var tanY = MathF.Tan(FieldOfViewDegrees * MathF.PI / 360f);
+        var tanX = tanY * aspect;
+        // Distance from the side planes, measured along their normals.
+        var sideY = (y - z * tanY) / MathF.Sqrt(1f + tanY * tanY);
+        var sideX = (x - z * tanX) / MathF.Sqrt(1f + tanX * tanX);
+        return sideX <= radius && sideY <= radius;
+    }
+
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);

@@ -25,6 +25,10 @@ public static class UnitMeshes
 
     public static MeshVertex[] Plane { get; } = BuildPlane();
 
+    /// <summary>A capsule in the unit box: a cylinder over the middle half with squashed half-spheres at the
+    /// ends, so a 1 × 2 × 1 size gives a true capsule of radius 0.5.</summary>
+    public static MeshVertex[] Capsule { get; } = BuildCapsule(8, 16);
+
     private static MeshVertex[] BuildBox()
     {
         var list = new List<MeshVertex>();
@@ -97,6 +101,21 @@ public static class UnitMeshes
                 Quad(list, a * 0.5f, b * 0.5f, c * 0.5f, d * 0.5f, a, b, c, d);
             }
         }
+        return list.ToArray();
+    }
+
+    private static MeshVertex[] BuildCapsule(int rings, int segments)
+    {
+        var list = new List<MeshVertex>();
+        var sphere = BuildSphere(rings, segments);
+        foreach (var v in sphere)
+        {
+            var y = v.Position.Y * 0.5f + (v.Position.Y >= 0f ? 0.25f : -0.25f);
+            // Halving the height of the caps doubles the slope of their normals' vertical part.
+            var n = Vector3.Normalize(new Vector3(v.Normal.X, v.Normal.Y * 2f, v.Normal.Z));
+            list.Add(new MeshVertex(new Vector3(v.Position.X, y, v.Position.Z), n));
+        }
+        // The sphere's equator band becomes the cylinder once its two rims are pulled apart.
         return list.ToArray();
     }
 

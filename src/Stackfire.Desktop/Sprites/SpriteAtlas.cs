@@ -16,6 +16,10 @@ public sealed class SpriteAtlas : IDisposable
     public const int CellSize = 256;
     private const int Columns = 8;
 
+    // Clear space around every cell, so filtering at small sizes never pulls in a neighbour.
+    private const int Gutter = 16;
+    private const int Stride = CellSize + 2 * Gutter;
+
     private readonly Dictionary<string, Rectangle> cells = new(StringComparer.Ordinal);
     private readonly HashSet<string> reportedUnknown = new(StringComparer.Ordinal);
     private readonly Log log;
@@ -27,14 +31,14 @@ public sealed class SpriteAtlas : IDisposable
         var pictures = new byte[names.Length][];
         Parallel.For(0, names.Length, i => pictures[i] = SpriteLibrary.Paint(names[i], CellSize)!.ToRgba8());
         var rows = (names.Length + Columns - 1) / Columns;
-        var width = Columns * CellSize;
-        var height = NextPowerOfTwo(rows * CellSize);
+        var width = Columns * Stride;
+        var height = rows * Stride;
         var size = width * height * 4;
         var data = (byte*)Raylib.MemAlloc((uint)size);
         new Span<byte>(data, size).Clear();
         for (var i = 0; i < names.Length; i++)
         {
-            int cx = i % Columns * CellSize, cy = i / Columns * CellSize;
+            int cx = i % Columns * Stride + Gutter, cy = i / Columns * Stride + Gutter;
             for (var y = 0; y < CellSize; y++)
             {
                 var src = new ReadOnlySpan<byte>(pictures[i], y * CellSize * 4, CellSize * 4);
@@ -86,14 +90,4 @@ public sealed class SpriteAtlas : IDisposable
     }
 
     public void Dispose() => Raylib.UnloadTexture(Texture);
-
-    private static int NextPowerOfTwo(int v)
-    {
-        var p = 1;
-        while (p < v)
-        {
-            p <<= 1;
-        }
-        return p;
-    }
 }

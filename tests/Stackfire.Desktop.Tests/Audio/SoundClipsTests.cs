@@ -36,4 +36,25 @@ public class SoundClipsTests
         Assert.Null(SoundClips.Make("nope"));
         Assert.Equal(SoundClips.Make("explosion"), SoundClips.Make("explosion"));
     }
+
+    [Theory]
+    [InlineData("money", "money")]
+    [InlineData("coinPickup", "money")]
+    [InlineData("MoneySpent", "moneySpent")]
+    [InlineData("buy_gun", "moneySpent")]
+    [InlineData("LaserShot", "shotLaser")]
+    [InlineData("rocket", "shotRocket")]
+    [InlineData("cannonShot", "shotHeavy")]
+    [InlineData("gunShot", "shot")]
+    [InlineData("floorExplosion", "explosion")]
+    [InlineData("bulletHit", "hit")]
+    [InlineData("levelComplete", "win")]
+    [InlineData("levelFailed", "fail")]
+    [InlineData("buttonClick", "click")]
+    [InlineData("BackgroundMusic", "music")]
+    [InlineData("zzz", null)]
+    public void GameClipNamesFindTheSoundThatFits(string name, string? expected)
+    {
+        Assert.Equal(expected, SoundClips.Resolve(name));
+    }
 }

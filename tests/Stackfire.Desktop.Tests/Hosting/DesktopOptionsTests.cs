@@ -7,7 +7,7 @@ public class DesktopOptionsTests
     [Fact]
     public void EveryFlagIsReadInBothForms()
     {
-        var parsed = DesktopOptions.Parse(["--data-dir", "/tmp/d", "--remote-config=cfg.json", "--frames", "200", "--screenshot=/tmp/a.png", "--seed", "-7", "--speed", "0.5"]);
+        var parsed = DesktopOptions.Parse(["--data-dir", "/tmp/d", "--remote-config=cfg.json", "--frames", "200", "--screenshot=/tmp/a.png", "--seed", "-7", "--speed", "0.5", "--fixture"]);
         Assert.True(parsed.Ok, parsed.Error);
         var o = parsed.Options!;
         Assert.Equal("/tmp/d", o.DataDirectory);
@@ -17,6 +17,7 @@ public class DesktopOptionsTests
         Assert.Equal(-7, o.Seed);
         Assert.Equal(0.5f, o.Speed);
         Assert.False(o.ShowHelp);
+        Assert.True(o.Fixture);
     }
 
     [Fact]
@@ -46,7 +47,11 @@ public class DesktopOptionsTests
     [InlineData("--speed", "fast")]
     [InlineData("--data-dir=")]
     [InlineData("--help=yes")]
+    [InlineData("--fixture=1")]
     [InlineData("--screenshot")]
+    [InlineData("--set", "ads-init")]
+    [InlineData("--set", "=fail")]
+    [InlineData("--set")]
     public void BadCommandLinesAreRefusedWithAReason(params string[] args)
     {
         var parsed = DesktopOptions.Parse(args);
@@ -64,6 +69,16 @@ public class DesktopOptionsTests
         Assert.Equal(42, engine.Seed);
         Assert.Equal("https://example.invalid/c.json", engine.Settings["remote-config"]);
         Assert.False(DesktopOptions.Parse([]).Options!.ToEngineOptions().Settings.ContainsKey("remote-config"));
+    }
+
+    [Fact]
+    public void SetFlagsBecomeServiceSettingsAndTheLastOneWins()
+    {
+        var o = DesktopOptions.Parse(["--set", "ads-init=fail", "--set=ads-load=ok", "--set", "ads-load=fail", "--set", "url=https://a.invalid/?q=1"]).Options!;
+        var settings = o.ToEngineOptions().Settings;
+        Assert.Equal("fail", settings["ads-init"]);
+        Assert.Equal("fail", settings["ads-load"]);
+        Assert.Equal("https://a.invalid/?q=1", settings["url"]);
     }
 
     [Theory]

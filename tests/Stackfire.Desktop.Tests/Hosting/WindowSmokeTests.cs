@@ -6,42 +6,42 @@ namespace Stackfire.Desktop.Tests.Hosting;
 public class WindowSmokeTests
 {
     [XvfbFact]
-    public void TheRealProgramRunsFramesAndWritesAScreenshotThatShowsSomething()
+    public void TheRendererDrawsEveryKindOfVisualIntoAScreenshotThatShowsSomething()
+    {
+        WithFolder(folder =>
+        {
+            var shot = Path.Combine(folder, "fixture.png");
+            var (exitCode, log) = RunProgram("--fixture", "--frames", "200", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"), "--seed", "1");
+            Assert.True(exitCode == 0, $"exit code {exitCode}\n{log}");
+            var (size, colours) = ReadPicture(shot, log);
+            Assert.Equal((540, 960), size);
+            Assert.True(colours > 20, $"only {colours} colours: the frame is (nearly) blank");
+        });
+    }
+
+    [XvfbFact]
+    public void TheGameBootsInTheWindowAndEndsCleanlyAfterItsFrames()
+    {
+        WithFolder(folder =>
+        {
+            var shot = Path.Combine(folder, "game.png");
+            var data = Path.Combine(folder, "data");
+            var (exitCode, log) = RunProgram("--frames", "200", "--screenshot", shot, "--data-dir", data, "--seed", "1");
+            Assert.True(exitCode == 0, $"exit code {exitCode}\n{log}");
+            var (size, _) = ReadPicture(shot, log);
+            Assert.Equal((540, 960), size);
+            // The engine writes its log into the data folder named on the command line, and nowhere else.
+            Assert.True(File.Exists(Path.Combine(data, "stackfire.log")), log);
+        });
+    }
+
+    private static void WithFolder(Action<string> body)
     {
         var folder = Path.Combine(Path.GetTempPath(), "stackfire-window-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         try
         {
-            var shot = Path.Combine(folder, "last.png");
-            var data = Path.Combine(folder, "data");
-            // The program was built with this test project: run its dll straight, not through "dotnet run".
-            var program = typeof(Program).Assembly.Location;
-            var (exitCode, log) = Run("xvfb-run", "-a", "-s", "-screen 0 1080x1920x24", "dotnet", program,
-                "--frames", "200", "--screenshot", shot, "--data-dir", data, "--seed", "1");
-
-            Assert.True(exitCode == 0, $"exit code {exitCode}\n{log}");
-            Assert.True(File.Exists(shot), "no screenshot written\n" + log);
-
-            Raylib.SetTraceLogLevel(TraceLogLevel.None);
-            var image = Raylib.LoadImage(shot);
-            try
-            {
-                Assert.Equal((540, 960), (image.Width, image.Height));
-                var colours = new HashSet<(byte, byte, byte)>();
-                for (var y = 0; y < image.Height; y += 16)
-                {
-                    for (var x = 0; x < image.Width; x += 16)
-                    {
-                        var c = Raylib.GetImageColor(image, x, y);
-                        colours.Add((c.R, c.G, c.B));
-                    }
-                }
-                Assert.True(colours.Count > 20, $"only {colours.Count} colours: the frame is (nearly) blank");
-            }
-            finally
-            {
-                Raylib.UnloadImage(image);
-            }
+            body(folder);
         }
         finally
         {
@@ -49,9 +49,36 @@ public class WindowSmokeTests
         }
     }
 
-    private static (int ExitCode, string Log) Run(string file, params string[] args)
+    private static ((int Width, int Height) Size, int Colours) ReadPicture(string path, string log)
     {
-        using var p = Process.Start(new ProcessStartInfo(file, args)
+        Assert.True(File.Exists(path), "no screenshot written\n" + log);
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            var colours = new HashSet<(byte, byte, byte)>();
+            for (var y = 0; y < image.Height; y += 16)
+            {
+                for (var x = 0; x < image.Width; x += 16)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    colours.Add((c.R, c.G, c.B));
+                }
+            }
+            return ((image.Width, image.Height), colours.Count);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    // The program was built with this test project: run its dll straight, not through "dotnet run".
+    private static (int ExitCode, string Log) RunProgram(params string[] args)
+    {
+        var program = typeof(Program).Assembly.Location;
+        string[] all = ["-a", "-s", "-screen 0 1080x1920x24", "dotnet", program, .. args];
+        using var p = Process.Start(new ProcessStartInfo("xvfb-run", all)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

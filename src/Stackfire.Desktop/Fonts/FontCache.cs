@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Stackfire.Engine.Logging;
 
-namespace Stackfire.Desktop.Text;
+namespace Stackfire.Desktop.Fonts;
 
 /// <summary>
 /// Fonts rasterised at the pixel size they are drawn at, so text stays crisp at any window size. Sizes are

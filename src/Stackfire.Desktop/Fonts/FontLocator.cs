@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Stackfire.Desktop.Text;
+namespace Stackfire.Desktop.Fonts;
 
 /// <summary>Finds a system TrueType font through fontconfig's <c>fc-match</c>; null when there is none.</summary>
 public static class FontLocator

@@ -1,4 +1,4 @@
-namespace Stackfire.Desktop.Text;
+namespace Stackfire.Desktop.Fonts;
 
 /// <summary>The code points every font is loaded with: Latin (with Latin-1 and Extended-A), digits,
 /// punctuation and the few symbols the game's texts use.</summary>

@@ -1,0 +1,93 @@
+using Stackfire.Engine.Ui;
+
+namespace Stackfire.Desktop.Fonts;
+
+/// <summary>One stretch of one run placed on a line: <see cref="X"/> from the line's left edge, in pixels.</summary>
+public readonly record struct TextPiece(string Text, int Run, float X, float Width);
+
+/// <summary>A laid-out line: its pieces, width and height (the tallest run on it), in pixels.</summary>
+public sealed record TextLine(List<TextPiece> Pieces, float Width, float Height);
+
+/// <summary>
+/// Breaks styled runs into lines no wider than a limit: at "\n", and between words when a word would pass
+/// the limit (a single word wider than the limit gets a line of its own). Spaces at a line break are dropped.
+/// Sizes come from a measuring function, so the layout is the same with any font backend.
+/// </summary>
+public static class TextLayout
+{
+    /// <param name="pixelsPerUnit">Pixels per font-size unit (the canvas scale).</param>
+    /// <param name="measure">Width in pixels of a text in a run's style at a pixel size.</param>
+    public static List<TextLine> Lay(IReadOnlyList<TextRun> runs, float pixelsPerUnit, float maxWidth, Func<string, TextRun, float, float> measure)
+    {
+        var lines = new List<TextLine>();
+        var pieces = new List<TextPiece>();
+        var x = 0f;
+        var height = 0f;
+        void Break()
+        {
+            // Trailing spaces do not count toward the line's width, so alignment stays true.
+            while (pieces.Count > 0 && string.IsNullOrWhiteSpace(pieces[^1].Text))
+            {
+                pieces.RemoveAt(pieces.Count - 1);
+            }
+            var width = pieces.Count == 0 ? 0f : pieces[^1].X + pieces[^1].Width;
+            lines.Add(new TextLine(pieces, width, height));
+            pieces = new List<TextPiece>();
+            x = 0f;
+            height = 0f;
+        }
+        for (var r = 0; r < runs.Count; r++)
+        {
+            var run = runs[r];
+            var px = run.FontSize * pixelsPerUnit;
+            var paragraphs = run.Text.Split('\n');
+            for (var p = 0; p < paragraphs.Length; p++)
+            {
+                if (p > 0)
+                {
+                    height = MathF.Max(height, px);
+                    Break();
+                }
+                foreach (var token in Tokens(paragraphs[p]))
+                {
+                    var isSpace = token[0] == ' ';
+                    if (isSpace && pieces.Count == 0 && lines.Count > 0 && x == 0f)
+                    {
+                        continue;
+                    }
+                    var w = measure(token, run, px);
+                    if (!isSpace && x > 0f && x + w > maxWidth + 0.5f)
+                    {
+                        Break();
+                    }
+                    pieces.Add(new TextPiece(token, r, x, w));
+                    x += w;
+                    height = MathF.Max(height, px);
+                }
+                if (paragraphs[p].Length == 0)
+                {
+                    height = MathF.Max(height, px);
+                }
+            }
+        }
+        if (pieces.Count > 0 || height > 0f)
+        {
+            Break();
+        }
+        return lines;
+    }
+
+    // Words and the runs of spaces between them, in order.
+    private static IEnumerable<string> Tokens(string text)
+    {
+        var start = 0;
+        for (var i = 1; i <= text.Length; i++)
+        {
+            if (i == text.Length || (text[i] == ' ') != (text[start] == ' '))
+            {
+                yield return text[start..i];
+                start = i;
+            }
+        }
+    }
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Raylib_cs;
+using Stackfire.Desktop.Hosting;
+using Stackfire.Desktop.Sprites;
+using Stackfire.Engine.Cameras;
+using Stackfire.Engine.Core;
+using Stackfire.Engine.Rendering;
+using EColor = Stackfire.Engine.Rendering.Color;
+
+namespace Stackfire.Desktop.Rendering;
+
+/// <summary>
+/// The 3D part of a frame for one camera: solid meshes lit and with soft contact shadows, then (depth-tested,
+/// not depth-written, far to near) lines, sprites and particles. Objects whose bounds lie outside the view
+/// are skipped before any vertex is made.
+/// </summary>
+public sealed class WorldPass
+{
+    /// <summary>Meshes whose base sits higher than this above the ground cast no contact shadow.</summary>
+    public const float ShadowMaxHeight = 4f;
+
+    private readonly RenderList list = new();
+    private readonly LitPainter lit;
+    private readonly FlatPainter flat;
+    private readonly List<(float Depth, int Kind, int Index)> transparent = new();
+    private readonly List<Vector3> linePoints = new();
+
+    public WorldPass(LitPainter lit, FlatPainter flat)
+    {
+        this.lit = lit;
+        this.flat = flat;
+    }
+
+    /// <summary>Meshes, sprites, lines and particles drawn in the last pass (after view culling).</summary>
+    public int DrawnCount { get; private set; }
+
+    public void Draw(World world, Camera camera, Letterbox view, int windowWidth, int windowHeight)
+    {
+        var rc = RenderCamera.From(camera);
+        var aspect = (float)view.Width / Math.Max(1, view.Height);
+        list.Gather(world, camera.CullingMask);
+        DrawnCount = 0;
+        rc.Begin(view, windowHeight);
+        lit.Camera = rc;
+        lit.ViewportHeight = view.Height;
+        flat.Camera = rc;
+        foreach (var mesh in list.Meshes)
+        {
+            DrawMesh(mesh, rc, aspect);
+        }
+        lit.Flush();
+        CollectTransparent(rc);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var (_, kind, index) in transparent)
+        {
+            switch (kind)
+            {
+                case 0:
+                    list.Lines[index].GetWorldPositions(linePoints);
+                    flat.Line(linePoints, list.Lines[index]);
+                    break;
+                case 1:
+                    flat.Sprite(list.Sprites[index]);
+                    break;
+                default:
+                    flat.Particles(list.Bursts[index].Particles);
+                    break;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        RenderCamera.End(windowWidth, windowHeight);
+    }
+
+    private void DrawMesh(MeshRenderer mesh, RenderCamera rc, float aspect)
+    {
+        var matrix = mesh.WorldMatrix;
+        var centre = Vector3.Transform(Vector3.Zero, matrix);
+        var half = new Vector3(
+            new Vector3(matrix.M11, matrix.M12, matrix.M13).Length(),
+            new Vector3(matrix.M21, matrix.M22, matrix.M23).Length(),
+            new Vector3(matrix.M31, matrix.M32, matrix.M33).Length()) * 0.5f;
+        var radius = half.Length();
+        if (!rc.MaySee(centre, radius, aspect))
+        {
+            return;
+        }
+        DrawnCount++;
+        var color = mesh.DrawColor;
+        switch (mesh.Shape)
+        {
+            case PrimitiveShape.Sphere when half.X == half.Y && half.Y == half.Z:
+                lit.Sphere(centre, half.X, color);
+                break;
+            case PrimitiveShape.Plane:
+                lit.Draw(UnitMeshes.Plane, matrix, color, cullBackFaces: true);
+                return;
+            default:
+                lit.Draw(MeshOf(mesh.Shape), matrix, color);
+                break;
+        }
+        Shadow(centre, half, rc, color.A);
+    }
+
+    private void Shadow(Vector3 centre, Vector3 half, RenderCamera rc, float alpha)
+    {
+        var bottom = centre.Y - half.Y;
+        if (bottom > ShadowMaxHeight || bottom < lit.GroundY - 0.5f || half.X > 12f || half.Z > 12f || alpha < 0.5f)
+        {
+            return;
+        }
+        if (lit.PixelRadius(centre, MathF.Max(half.X, half.Z)) < LitPainter.ImpostorRadiusPixels)
+        {
+            return;
+        }
+        lit.Shadow(new Vector3(centre.X, lit.GroundY, centre.Z), half.X * 1.05f, half.Z * 1.05f, 0.4f, bottom - lit.GroundY);
+    }
+
+    private void CollectTransparent(RenderCamera rc)
+    {
+        transparent.Clear();
+        for (var i = 0; i < list.Lines.Count; i++)
+        {
+            transparent.Add((Depth(rc, list.Lines[i].GetWorldPosition(0)), 0, i));
+        }
+        for (var i = 0; i < list.Sprites.Count; i++)
+        {
+            var s = list.Sprites[i];
+            transparent.Add((Depth(rc, s.Transform.Position) - s.SortingOrder * 1e-3f, 1, i));
+        }
+        for (var i = 0; i < list.Bursts.Count; i++)
+        {
+            transparent.Add((Depth(rc, list.Bursts[i].Transform.Position), 2, i));
+        }
+        DrawnCount += transparent.Count;
+        // Far to near, so nearer see-through things blend over farther ones.
+        transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+    }
+
+    private static float Depth(RenderCamera rc, Vector3 p) => Vector3.Dot(p - rc.Position, rc.Forward);
+
+    private static MeshVertex[] MeshOf(PrimitiveShape shape) => shape switch
+    {
+        PrimitiveShape.Sphere => UnitMeshes.Sphere,
+        PrimitiveShape.Cylinder => UnitMeshes.Cylinder,
+        PrimitiveShape.Cone => UnitMeshes.Cone,
+        PrimitiveShape.Capsule => UnitMeshes.Capsule,
+        PrimitiveShape.Plane => UnitMeshes.Plane,
+        _ => UnitMeshes.Box,
+    };
+}
