@@ -4,9 +4,9 @@ using Stackfire.Game.foundation.DataAndScriptable;
 namespace Stackfire.Game.Templates.Guns;
 
 /// <summary>
-/// Registers the battle's gun, projectile, beam and effect templates. Call before the designer data is loaded:
-/// the gun definitions name their turret ("turret " plus the definition's path) and the bullet definitions
-/// their shot ("shot " plus the path), and a name is resolved once, when its definition loads.
+/// Registers the battle's gun, projectile, beam and effect templates and hands them to the designer definitions:
+/// a gun definition gets the turret "turret " plus its path, a bullet definition the shot "shot " plus its path.
+/// The definitions name no template themselves, so the boot may load them before this runs.
 /// </summary>
 public static class GunTemplates
 {
@@ -16,8 +16,36 @@ public static class GunTemplates
 
     public const string LightningStrikeName = "Lightning strike";
 
-    /// <summary>Registers every template for the gun and bullet definitions found under the resource root.</summary>
+    /// <summary>
+    /// Registers every template for the gun and bullet definitions found under the resource root (once per world),
+    /// then gives every definition already loaded without its template the one made for it.
+    /// </summary>
     public static void Register(World world)
+    {
+        if (world.Templates.Get(LightningStrikeName) is null)
+        {
+            RegisterTemplates(world);
+        }
+        foreach (var folder in new[] { "Guns", "GunSo" })
+        {
+            foreach (var path in DefinitionPaths(world, folder))
+            {
+                if (world.Resources.Load<GunSo>(path) is { } gun && (gun.myTemplate is null || !gun.myTemplate.Name.StartsWith(TurretPrefix, StringComparison.Ordinal)))
+                {
+                    gun.myTemplate = world.Templates.Get(TurretPrefix + path);
+                }
+            }
+        }
+        foreach (var path in DefinitionPaths(world, "Bullets"))
+        {
+            if (world.Resources.Load<BulletSo>(path) is { template: null } bullet)
+            {
+                bullet.template = world.Templates.Get(ShotPrefix + path);
+            }
+        }
+    }
+
+    private static void RegisterTemplates(World world)
     {
         foreach (var look in GunLook.All)
         {

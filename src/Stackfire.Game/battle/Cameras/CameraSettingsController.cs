@@ -7,6 +7,7 @@ using Stackfire.Game.foundation.DataAndScriptable;
 using Stackfire.Game.foundation.DataPersistence;
 using Stackfire.Game.foundation.GameStates;
 using Stackfire.Game.foundation.Utils;
+using Stackfire.Game.meta.Ui;
 
 namespace Stackfire.Game.battle.Cameras;
 
@@ -42,9 +43,6 @@ public class CameraSettingsController : Singleton<CameraSettingsController>
     public VirtualCamera? editCam;
 
     public VirtualCamera? battleCam;
-
-    /// <summary>The add-floor hint hand at the tower-edit back button, hidden by the first return to the normal view.</summary>
-    public GameObject? onBoardingTowerEditBackHandClose;
 
     protected override void OnEnable()
     {
@@ -108,7 +106,7 @@ public class CameraSettingsController : Singleton<CameraSettingsController>
         var gameData = Singleton<DataPersistenceController>.Instance?.gameData;
         if (gameData is not null && gameData.OnBoardingAddFloor)
         {
-            onBoardingTowerEditBackHandClose?.SetActive(false);
+            Singleton<UserInterfaceController>.Instance?.onBoardingTowerEditBackHandClose?.SetActive(false);
             gameData.OnBoardingAddFloor = false;
         }
         tempCameraNo = -1;
