@@ -88,7 +88,12 @@ public sealed class Routine
                 var top = stack.Peek();
                 if (!top.MoveNext())
                 {
-                    stack.Pop();
+                    // The last step may have stopped this routine (its host deactivated or despawned
+                    // itself), which already emptied the stack.
+                    if (stack.Count > 0)
+                    {
+                        stack.Pop();
+                    }
                     continue;
                 }
                 if (top.Current is IEnumerator nested)

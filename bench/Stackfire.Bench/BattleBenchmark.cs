@@ -1,0 +1,136 @@
+using System.Numerics;
+using Stackfire.Engine.Cameras;
+using Stackfire.Engine.Core;
+using Stackfire.Engine.Hosting;
+using Stackfire.Game.battle.Tower;
+using Stackfire.Game.battle.Tower.Floor;
+using Stackfire.Game.battle.Utils;
+using Stackfire.Game.foundation;
+using Stackfire.Game.foundation.DataAndScriptable;
+using Stackfire.Game.foundation.DataPersistence;
+using Stackfire.Game.foundation.GameStates;
+using Stackfire.Game.foundation.Utils;
+using Stackfire.Game.Scenes;
+
+namespace Stackfire.Bench;
+
+/// <summary>
+/// A headless battle in scene 2: nine player floors of mixed guns against the level-40 enemy tower. Once every
+/// floor of both towers has a target the floors are made to shrug off damage, so the measured frames are all
+/// combat: volleys, flights, beams, impacts and their pools, the enemy's and the player's guns.
+/// </summary>
+public sealed class BattleBenchmark : IBenchmark
+{
+    private static readonly int[] PlayerGuns = [0, 1, 2, 3, 4, 5, 6, 7, 8];
+
+    public string Name => "battle";
+
+    public string Description => "9 player floors against the level-40 enemy tower, combat frames only";
+
+    public IReadOnlyList<string> Run(BenchOptions options)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "stackfire-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var host = new HeadlessHost(dataDirectory: data);
+            var world = host.World;
+            var status = Prepare(host);
+            if (status is not null)
+            {
+                return [status];
+            }
+            var result = FrameMeter.Measure(options, () => host.Step());
+            var lines = new List<string>(FrameMeter.Describe(result));
+            var shots = world.FindObjectsOfType<Stackfire.Game.battle.Bullets.BulletBase>().Length;
+            lines.Add($"  projectiles in flight {shots} (at the end)");
+            lines.Add($"  still in combat      {Singleton<GameStateManager>.Instance?.IsGameState() == true}");
+            return lines;
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(data, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    // Boots through stand-in scenes 0 and 1 into scene 2, sets the tower and the level, restarts, starts the
+    // battle with the play button's state switch and aims the player's floors with one tap.
+    private static string? Prepare(HeadlessHost host)
+    {
+        var world = host.World;
+        world.Scenes.Register(0, "Boot", _ =>
+        {
+            new GameObject(world, "VibrationManager").AddComponent<VibrationManager>();
+            var presets = world.Resources.Load<GamePresets>("GamePresets")!;
+            new GameObject(world, "DataPersistenceController").AddComponent(new DataPersistenceController { presets = presets, defaultPreset = presets });
+            new GameObject(world, "Next").AddComponent<NextScene>();
+        });
+        world.Scenes.Register(1, "Loading", _ => new GameObject(world, "Next").AddComponent<NextScene>());
+        world.Scenes.Register(2, "Main", _ =>
+        {
+            MainSceneBuilder.Build(world);
+            BattleSceneContent.Add(world);
+            GunSceneContent.Add(world);
+            MainScreenBuilder.Build(world);
+        });
+        host.LoadScene(0);
+        if (!host.RunUntil(() => Singleton<GameStateManager>.Instance?.IsMenuState() == true, 10f))
+        {
+            return "  the main scene never reached the menu";
+        }
+        var records = Singleton<DataPersistenceController>.Instance!;
+        for (var i = 1; i <= 40; i++)
+        {
+            records.enemyTowers.Add(world.Resources.Load<EnemyTowerSo>("EnemyTowers/enemy tower " + i)!);
+        }
+        records.gameData.OnBoarding = true;
+        records.gameData.EnemyLevel = 39;
+        records.towerData.FloorCount = PlayerGuns.Length;
+        records.towerData.Guns = PlayerGuns.Select(k => world.Resources.Load<GunSo>("Guns/" + k)!).ToList();
+        records.towerData.FloorLevels = PlayerGuns.Select(_ => 9).ToList();
+        Singleton<GameStateManager>.Instance!.Restart();
+        var enemy = (EnemyTower?)null;
+        if (!host.RunUntil(() => Singleton<GameStateManager>.Instance?.IsMenuState() == true
+                && (enemy = world.FindObjectOfType<EnemyTower>()) is { } e && e.floors.Count > 0 && !e.IsDestroyed, 10f))
+        {
+            return "  the enemy tower was never built";
+        }
+        host.Advance(3f);
+        var states = Singleton<GameStateManager>.Instance!;
+        states.SetState(states.onGameState);
+        host.Advance(1f);
+        var target = enemy!.floors[0].GetComponent<FloorEnemy>()?.gunPosition?.Find("hit box");
+        if (target is null || Camera.Main is not { } camera)
+        {
+            return "  no enemy floor to tap";
+        }
+        var p = camera.WorldToScreenPoint(target.Position);
+        host.Tap(new Vector2(p.X, p.Y));
+        host.Advance(1.5f);
+        foreach (var health in world.FindObjectsOfType<Health>())
+        {
+            health.IsVulnerable = false;
+        }
+        var player = world.FindObjectOfType<TowerController>()!;
+        var aimed = player.floorMineList.Count(f => f.attackTo is not null);
+        return aimed == 0 ? "  the tap aimed no player floor" : null;
+    }
+
+    private sealed class NextScene : Component
+    {
+        private int frames;
+
+        protected override void Update()
+        {
+            if (++frames == 2)
+            {
+                World.Scenes.LoadScene(World.Scenes.Active.BuildIndex + 1);
+            }
+        }
+    }
+}

@@ -1,0 +1,200 @@
+using System.Numerics;
+using Stackfire.Engine.Core;
+using Stackfire.Engine.Input;
+using Stackfire.Engine.Rendering;
+using Stackfire.Engine.Ui;
+using Stackfire.Game.battle.Tower;
+using Stackfire.Game.battle.Tower.Floor;
+using Stackfire.Game.foundation.DataAndScriptable;
+using Stackfire.Game.foundation.DataPersistence;
+using Stackfire.Game.foundation.Utils;
+using Stackfire.Game.foundation.Utils.PoolSystem;
+using Stackfire.Game.Templates.Battle;
+using Stackfire.Game.Templates.Guns;
+using Stackfire.Game.battle.Input;
+
+namespace Stackfire.Game.Scenes;
+
+/// <summary>
+/// The tower battle's part of scene 2: the field, the player's tower near z −2.7 with its catapult, the enemy
+/// tower waiting behind the spot it moves into at battle start (z 2.46), the target choice, the enemy health
+/// bar, the touch input, the pools of the floors and their effect, and the layers "enemy" and "tower". Add the
+/// guns' scene content after it: the turrets, shots and cameras.
+/// </summary>
+public static class BattleSceneContent
+{
+    public static readonly Vector3 PlayerTowerPosition = new(0f, 0f, -2.7f);
+
+    /// <summary>Where the enemy tower waits before it moves in to z 2.46.</summary>
+    public static readonly Vector3 EnemyTowerStart = new(0f, 0f, 6.5f);
+
+    /// <summary>Where the main camera watches the battle from: across the field, so the two towers stand side by side.</summary>
+    public static readonly Vector3 SideViewPosition = new(17f, 6f, 0f);
+
+    public static readonly Vector3 SideViewTarget = new(0f, 3f, 0f);
+
+    /// <summary>Adds the battle to scene 2 as its frame is being built, and turns the main camera to the side view.</summary>
+    public static BattleContent Add(MainSceneFrame frame)
+    {
+        var camera = frame.MainCamera.Transform;
+        camera.Position = SideViewPosition;
+        camera.LookAt(SideViewTarget);
+        return Add(frame.UiRoot.World);
+    }
+
+    /// <summary>Adds the battle to the scene being built on <paramref name="world"/>, with its own screen canvas for the enemy health bar and the coins.</summary>
+    public static BattleContent Add(World world)
+    {
+        EnsureTemplates(world);
+        var pool = AddPools(world);
+        BuildField(world);
+
+        var presets = world.Resources.Load<GamePresets>("GamePresets");
+        var playerObj = new GameObject(world, "Player Tower");
+        playerObj.Transform.Position = PlayerTowerPosition;
+        var selection = world.FindObjectOfType<InputController>()?.selectByFinger
+            ?? new GameObject(world, "Floor Selection").AddComponent<FingerSelection>();
+        var catapult = world.Templates.Get(CatapultTemplate.TemplateName)!.Instantiate(PlayerTowerPosition + Vector3.UnitY * 0.1f, Quaternion.Identity);
+
+        var enemyObj = new GameObject(world, "Enemy Tower");
+        enemyObj.Transform.Position = EnemyTowerStart;
+
+        var battle = new GameObject(world, "Battle");
+        var selector = battle.AddComponent<TargetSelectorEnemy>();
+
+        var hud = UiNode.Canvas(world, "Battle HUD", 1);
+        var (bar, fill) = EnemyHealthBar(hud);
+        var enemyHealth = bar.AddComponent<EnemyHealthFillManager>();
+        enemyHealth.fillBar = fill;
+
+        var coins = Coins(hud);
+        var attractor = new GameObject(world, "coin attractor");
+
+        // The towers hold each other's references before either wakes.
+        using (world.HoldActivation())
+        {
+            var player = playerObj.AddComponent(new TowerController
+            {
+                floorTemplate = world.Templates.Get(FloorMine.TemplateName),
+                gamePresets = presets,
+                selections = selection,
+                catapultObj = catapult.Transform,
+                targetSelectorEnemy = selector,
+            });
+            var enemy = enemyObj.AddComponent(new EnemyTower
+            {
+                floorTemplate = world.Templates.Get(FloorEnemyTemplate.TemplateName),
+                mainTower = player,
+                targetSelector = selector,
+                enemyHp = enemyHealth,
+                particle = coins,
+                particleAttractorPosition = attractor.Transform,
+            });
+            player.enemyTower = enemy;
+            selector.mainTower = player;
+            AddTouchInput(world, player, selection);
+            bar.SetActive(false);
+            return new BattleContent(player, enemy, selector, enemyHealth, pool, bar);
+        }
+    }
+
+    /// <summary>
+    /// Registers the tower and gun templates on a world that has none yet. Definitions read before the
+    /// templates existed (the boot loads the presets, and with them the guns) kept an empty reference; they get
+    /// the template their file names.
+    /// </summary>
+    public static void EnsureTemplates(World world)
+    {
+        if (world.Templates.Get(FloorMine.TemplateName) is null)
+        {
+            BattleTemplates.Register(world);
+        }
+        if (world.Templates.Get(GunTemplates.TurretPrefix + "Guns/0") is null)
+        {
+            GunTemplates.Register(world);
+        }
+        foreach (var gun in world.Resources.LoadAll<GunSo>("Guns").Concat(world.Resources.LoadAll<GunSo>("GunSo")))
+        {
+            gun.myTemplate ??= world.Templates.Get(GunTemplates.TurretPrefix + gun.AssetPath);
+        }
+        foreach (var bullet in world.Resources.LoadAll<BulletSo>("Bullets"))
+        {
+            bullet.template ??= world.Templates.Get(GunTemplates.ShotPrefix + bullet.AssetPath);
+        }
+    }
+
+    // The touch input of the battle: taps on the "enemy" layer name targets, taps on the "tower" layer open a
+    // floor between battles. A scene that brings its own keeps it.
+    private static void AddTouchInput(World world, TowerController player, FingerSelection selection)
+    {
+        if (world.FindObjectOfType<InputController>(includeInactive: true) is { } existing)
+        {
+            existing.towerController ??= player;
+            return;
+        }
+        new GameObject(world, "InputController").AddComponent(new InputController
+        {
+            towerController = player,
+            selectByFinger = selection,
+            enemyLayer = world.Layers.GetMask(BattleTemplates.EnemyLayer),
+            myLayer = world.Layers.GetMask(BattleTemplates.TowerLayer),
+            uiLayer = world.Layers.GetMask("UI"),
+        });
+    }
+
+    private static Pool AddPools(World world)
+    {
+        var pool = world.FindObjectOfType<Pool>() ?? new GameObject(world, "Pool").AddComponent<Pool>();
+        void Entry(string name, int preload, int capacity)
+        {
+            if (world.Templates.Get(name) is { } template)
+            {
+                pool.pools.Add(new PoolData { template = template, preload = preload, capacity = capacity });
+            }
+        }
+        Entry(FloorMine.TemplateName, 10, 12);
+        Entry(FloorEnemyTemplate.TemplateName, 10, 12);
+        Entry(BattleTemplates.FloorEffect, 6, 12);
+        // The guns' pools (turrets, shots, effects) come with the guns' scene content.
+        return pool;
+    }
+
+    // Grass between the towers and a stone strip under each, so the two buildings read as standing on one field.
+    private static void BuildField(World world)
+    {
+        var field = new GameObject(world, "Field");
+        Mesh(field.Transform, "grass", PrimitiveShape.Box, new Vector3(0f, -0.1f, 2f), new Vector3(18f, 0.2f, 26f), Color.FromHex("#6FAF4E"));
+        Mesh(field.Transform, "player ground", PrimitiveShape.Box, new Vector3(0f, 0.01f, PlayerTowerPosition.Z), new Vector3(3.4f, 0.04f, 3.4f), Color.FromHex("#9A8F7E"));
+        Mesh(field.Transform, "enemy ground", PrimitiveShape.Box, new Vector3(0f, 0.01f, EnemyTower.BattleZ), new Vector3(3.4f, 0.04f, 3.4f), Color.FromHex("#7E6F6A"));
+    }
+
+    private static void Mesh(Transform parent, string name, PrimitiveShape shape, Vector3 position, Vector3 size, Color color)
+    {
+        var obj = new GameObject(parent.World, name, parent);
+        obj.Transform.LocalPosition = position;
+        var mesh = obj.AddComponent<MeshRenderer>();
+        mesh.Shape = shape;
+        mesh.Size = size;
+        mesh.Color = color;
+    }
+
+    private static (GameObject Bar, Image Fill) EnemyHealthBar(UiNode hud)
+    {
+        var root = hud.Child("Enemy Health").Box(0.5f, 1f, 640f, 44f, 0f, -250f).Image(Color.FromHex("#1A1A1A"), cornerRadius: 12f);
+        root.Child("fill").Box(0.5f, 0.5f, 624f, 30f).Image(Color.FromHex("#E23B3B"), out var fill, cornerRadius: 8f);
+        fill.FillMethod = ImageFillMethod.Horizontal;
+        fill.FillAmount = 1f;
+        root.Child("label").Box(0.5f, 0.5f, 600f, 40f).Text("ENEMY", 26f, Color.White, bold: true);
+        return (root.GameObject, fill);
+    }
+
+    private static UiParticles Coins(UiNode hud)
+    {
+        var coins = hud.Child("Coins").Box(0.5f, 0.5f, 10f, 10f).GameObject.AddComponent<UiParticles>();
+        coins.Sprite = new Sprite("coin");
+        coins.Color = Color.FromHex("#FFD60A");
+        coins.Count = 8;
+        coins.Attractor = new Vector2(180f, 1800f);
+        return coins;
+    }
+}

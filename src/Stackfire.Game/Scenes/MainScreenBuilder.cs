@@ -1,0 +1,86 @@
+using Stackfire.Engine.Core;
+using Stackfire.Engine.Ui;
+using Stackfire.Game.foundation;
+using Stackfire.Game.foundation.GameStates;
+using Stackfire.Game.meta.GameStates;
+using Stackfire.Game.meta.Ui;
+
+namespace Stackfire.Game.Scenes;
+
+/// <summary>
+/// Builds the main screen of scene 2 for a portrait phone: the currency bar and level bar on top, the tab
+/// bar at the bottom, the menu, edit, managers and town tabs, the battle's pause control, the pause panel,
+/// the win and loss screens and the level-up panel, with the six game states and their scene wiring.
+/// </summary>
+public static partial class MainScreenBuilder
+{
+    /// <summary>The menu canvas's sort order at start; entering the menu raises it to 9.</summary>
+    public const int MenuSortOrder = 5;
+
+    /// <summary>The result, pause and level-up screens draw over everything else of the main screen.</summary>
+    public const int OverlaySortOrder = 20;
+
+    /// <summary>
+    /// Builds the main screen into the scene being built. The state machine, the progress hub and the wallet
+    /// of the scene are used when they already exist and made otherwise; the six state slots and the hub's
+    /// scene actions are filled here. Battle objects (towers, energy, touch input) are looked up when a
+    /// battle starts, so they may be built before or after this call.
+    /// </summary>
+    public static UserInterfaceController Build(World world)
+    {
+        var states = world.FindObjectOfType<GameStateManager>(includeInactive: true)
+            ?? new GameObject(world, "GameStateManager").AddComponent<GameStateManager>();
+        var progress = world.FindObjectOfType<ProgressManager>(includeInactive: true)
+            ?? new GameObject(world, "ProgressManager").AddComponent<ProgressManager>();
+        if (world.FindObjectOfType<PlayerStats>(includeInactive: true) is null)
+        {
+            new GameObject(world, "PlayerStats").AddComponent<PlayerStats>();
+        }
+
+        var menuGo = new GameObject(world, "Menu Canvas");
+        var menuCanvas = menuGo.AddComponent<Canvas>();
+        menuCanvas.SortOrder = MenuSortOrder;
+        var overlayGo = new GameObject(world, "Overlay Canvas");
+        overlayGo.AddComponent<Canvas>().SortOrder = OverlaySortOrder;
+
+        var ui = new GameObject(world, "UserInterfaceController").AddComponent<UserInterfaceController>();
+        ui.menuCanvas = menuCanvas;
+        ui.townManager = new GameObject(world, "TownManager").AddComponent<TownManager>();
+        ui.mainTower = world.FindObjectOfType<battle.Tower.TowerController>(includeInactive: true);
+
+        // The states live under the menu canvas on an object that is always active: the menu refreshes its
+        // free-reward buttons every frame, and its entry raises the canvas that holds it.
+        var holder = new GameObject(world, "States", menuGo.Transform);
+        var menu = holder.AddComponent<OnMenuState>();
+        var edit = holder.AddComponent<OnEditState>();
+        var game = holder.AddComponent<OnGameState>();
+        var pause = holder.AddComponent<OnPauseState>();
+        var complete = holder.AddComponent<OnCompleteState>();
+        var fail = holder.AddComponent<OnFailState>();
+        states.onMenuState = menu;
+        states.onEditState = edit;
+        states.onGameState = game;
+        states.onPauseState = pause;
+        states.onCompleteState = complete;
+        states.onFailState = fail;
+
+        var top = BuildTopBar(menuGo.Transform, ui);
+        var tabBar = BuildTabBar(menuGo.Transform, ui, progress);
+        BuildMenuPanel(menuGo.Transform, ui, menu, states);
+        BuildEditPanel(menuGo.Transform, ui, edit, progress);
+        var side = BuildSidePanels(menuGo.Transform, ui, menu);
+        BuildBattleHud(menuGo.Transform, ui, game, states);
+        BuildResultScreens(overlayGo.Transform, ui, complete, fail, pause, states);
+        BuildLevelUp(overlayGo.Transform, ui);
+        BuildDialogs(overlayGo.Transform, ui, menu);
+
+        WireSceneActions(progress, states, ui, tabBar, side);
+        WireBattle(world, states, game, complete, fail, tabBar, top);
+        menu.stateChangeEvents.AddListener(() =>
+        {
+            tabBar.SetActive(true);
+            world.FindObjectOfType<MenuProgressUIController>()?.Setup();
+        });
+        return ui;
+    }
+}

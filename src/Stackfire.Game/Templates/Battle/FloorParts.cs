@@ -1,0 +1,135 @@
+using System.Numerics;
+using Stackfire.Engine.Audio;
+using Stackfire.Engine.Core;
+using Stackfire.Engine.Physics;
+using Stackfire.Engine.Rendering;
+using Stackfire.Game.battle.Tower;
+using Stackfire.Game.battle.Tower.Floor;
+using Stackfire.Game.foundation.Utils;
+
+namespace Stackfire.Game.Templates.Battle;
+
+/// <summary>
+/// What both floor templates share: a storey 1.6 units tall facing +Z, ten skin variants with the outline rim
+/// at child 1, the gun position on the front face, the points attackers aim at, the health bar group and the
+/// frozen marker. A floor's origin is its base; its gun sticks out of the front.
+/// </summary>
+internal static class FloorParts
+{
+    public const int SkinCount = 10;
+
+    public const float Width = 2.4f;
+
+    public const float BodyHeight = 1.5f;
+
+    /// <summary>How far the front face stands from the floor's centre.</summary>
+    public const float Front = Width * 0.5f;
+
+    public static void Build(FloorBase floor, Func<int, Color> colourOf, bool enemy)
+    {
+        var root = floor.Transform;
+        var skinRoot = BuildKit.Child(root, enemy ? "skins" : "skin", Vector3.Zero).Transform;
+        for (var k = 0; k < SkinCount; k++)
+        {
+            BuildVariant(skinRoot, k, colourOf(k), enemy).SetActive(false);
+        }
+        floor.skin = skinRoot;
+        if (floor is FloorEnemy enemyFloor)
+        {
+            enemyFloor.skins = skinRoot;
+        }
+        floor.normalMat = new Material("outline normal", BattlePalette.OutlineNormal);
+        floor.selectedMat = new Material("outline selected", BattlePalette.OutlineSelected);
+
+        floor.gunPosition = BuildKit.Child(root, "gun position", new Vector3(0f, 0.85f, Front + 0.15f)).Transform;
+        if (enemy)
+        {
+            BuildHitBox(floor);
+        }
+        Vector2[] aims = [new(-0.6f, 0.6f), new(0.6f, 0.6f), new(0f, 1.05f), new(-0.35f, 1.25f), new(0.35f, 0.4f)];
+        for (var i = 0; i < aims.Length; i++)
+        {
+            floor.shootPositions.Add(BuildKit.Child(root, "shoot position " + i, new Vector3(aims[i].X, aims[i].Y, Front)).Transform);
+        }
+
+        BuildBars(floor, enemy);
+        floor.freezeWarnObj = BuildKit.Hidden(BuildKit.Mesh(root, "frozen", PrimitiveShape.Box, new Vector3(0f, 0.8f, Front + 0.02f), new Vector3(Width * 0.9f, 1.3f, 0.05f), new Color(0.75f, 0.93f, 1f, 0.6f)));
+        var hand = BuildKit.Hidden(BuildKit.Mesh(root, "tutorial hand", PrimitiveShape.Sphere, new Vector3(0f, 1.2f, Front + 0.8f), new Vector3(0.35f), Color.White));
+        BuildKit.Mesh(hand.Transform, "hand tap", PrimitiveShape.Cone, new Vector3(0f, -0.35f, 0f), new Vector3(0.2f, 0.3f, 0.2f), Color.White);
+        floor.onBoardingHand = hand;
+
+        var touch = floor.GameObject.AddComponent<BoxCollider>();
+        touch.Center = new Vector3(0f, 0.8f, 0f);
+        touch.Size = new Vector3(Width, TowerBase.FloorPitch, Width);
+
+        floor.audioSource = floor.GameObject.AddComponent<AudioSource>();
+        floor.dieSound = new AudioClip(enemy ? "enemy floor die" : "floor die", 0.4f);
+        floor.upgradeSound = new AudioClip("floor upgrade", 0.3f);
+        floor.stoped = true;
+        floor.isFreezed = false;
+    }
+
+    // A variant: the storey's body, its outline rim (child 1), trim, windows, and more ornament at higher skins.
+    private static GameObject BuildVariant(Transform skinRoot, int k, Color colour, bool enemy)
+    {
+        var variant = BuildKit.Child(skinRoot, k.ToString(System.Globalization.CultureInfo.InvariantCulture), Vector3.Zero);
+        var v = variant.Transform;
+        BuildKit.Mesh(v, "body", PrimitiveShape.Box, new Vector3(0f, 0.05f + BodyHeight * 0.5f, 0f), new Vector3(Width, BodyHeight, Width), colour);
+        BuildKit.Mesh(v, "outline", PrimitiveShape.Box, new Vector3(0f, 0.05f, 0f), new Vector3(Width + 0.2f, 0.1f, Width + 0.2f), BattlePalette.OutlineNormal);
+        BuildKit.Mesh(v, "trim", PrimitiveShape.Box, new Vector3(0f, BodyHeight + 0.02f, 0f), new Vector3(Width + 0.1f, 0.08f, Width + 0.1f), BattlePalette.Trim);
+        var windowColour = enemy ? Color.FromHex("#FF9A3C") : BattlePalette.Window;
+        var windows = 1 + k / 3;
+        for (var w = 0; w < windows; w++)
+        {
+            var x = windows == 1 ? 0f : -0.8f + 1.6f * w / (windows - 1);
+            BuildKit.Mesh(v, "window " + w, PrimitiveShape.Box, new Vector3(x, 1.15f, Front + 0.01f), new Vector3(0.3f, 0.3f, 0.04f), windowColour);
+            // The battle is watched from the side: both side walls carry the same row.
+            foreach (var side in new[] { -1f, 1f })
+            {
+                BuildKit.Mesh(v, "side window " + w, PrimitiveShape.Box, new Vector3(side * (Front + 0.01f), 1.15f, x), new Vector3(0.04f, 0.3f, 0.3f), windowColour);
+            }
+        }
+        BuildKit.Mesh(v, "door", PrimitiveShape.Box, new Vector3(0f, 0.45f, -Front - 0.01f), new Vector3(0.5f, 0.7f, 0.04f), BattlePalette.Trim);
+        if (k >= 4)
+        {
+            foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
+            {
+                BuildKit.Mesh(v, "pillar", PrimitiveShape.Box, new Vector3(x * Front, 0.05f + BodyHeight * 0.5f, z * Front), new Vector3(0.22f, BodyHeight, 0.22f), BattlePalette.Trim);
+            }
+        }
+        if (k >= 7)
+        {
+            BuildKit.Mesh(v, "band", PrimitiveShape.Box, new Vector3(0f, 0.45f, 0f), new Vector3(Width + 0.06f, 0.12f, Width + 0.06f), Color.FromHex("#F4D35E"));
+        }
+        return variant;
+    }
+
+    // Battle taps are cast against the "enemy" layer and announce the object hit; the box sits under the gun
+    // position, so the tapped object's grandparent is the floor, whatever gun the floor carries.
+    private static void BuildHitBox(FloorBase floor)
+    {
+        var box = BuildKit.Child(floor.gunPosition!, "hit box", new Vector3(0f, -0.05f, -Front - 0.15f));
+        var collider = box.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(Width, BodyHeight, Width + 0.3f);
+        var layer = floor.World.Layers.NameToLayer(BattleTemplates.EnemyLayer);
+        if (layer >= 0)
+        {
+            box.Layer = layer;
+        }
+    }
+
+    // Two fills in one group: the red one trails the green one. The group appears with the first hit of a battle.
+    // The bars hang on the wall the side camera sees (an enemy floor is turned round, so its wall is local −X)
+    // and turn with the camera.
+    private static void BuildBars(FloorBase floor, bool enemy)
+    {
+        var side = enemy ? -1f : 1f;
+        var canvas = BuildKit.WorldCanvas(floor.Transform, "bars", new Vector3(side * (Front + 0.08f), BodyHeight - 0.2f, 0f), new Vector2(200f, 26f));
+        canvas.GameObject.AddComponent<LookAtCamera>();
+        var group = BuildKit.Rect(canvas.Transform, "bar group", Vector2.Zero, new Vector2(200f, 26f)).GameObject;
+        BuildKit.Image(group.Transform, "bar back", Vector2.Zero, new Vector2(200f, 26f), BattlePalette.BarBack).RaycastTarget = false;
+        floor.healhtBarRed = BuildKit.Fill(group.Transform, "bar red", new Vector2(192f, 18f), BattlePalette.BarRed);
+        floor.healhtBar = BuildKit.Fill(group.Transform, "bar green", new Vector2(192f, 18f), BattlePalette.BarGreen);
+        group.SetActive(false);
+    }
+}

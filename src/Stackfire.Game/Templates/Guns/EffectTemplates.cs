@@ -1,0 +1,50 @@
+using System.Numerics;
+using Stackfire.Engine.Core;
+using Stackfire.Engine.Rendering;
+using Stackfire.Game.battle.Bullets;
+using Stackfire.Game.foundation.DataAndScriptable;
+
+namespace Stackfire.Game.Templates.Guns;
+
+/// <summary>
+/// The skins and effects of each kind: the moving skin (and a larger, brighter one for power shots), a muzzle
+/// flash, an impact burst and the lightning strike. The effects return themselves to their pools.
+/// </summary>
+public static class EffectTemplates
+{
+    public static string PowerSkinName(GunLook look) => $"{look.Kind} power skin";
+
+    public static void Register(World world, GunLook look)
+    {
+        world.Templates.Register(new ObjectTemplate(look.SkinName, root => Skin(root, look, 1f, look.SkinColor)));
+        world.Templates.Register(new ObjectTemplate(PowerSkinName(look), root => Skin(root, look, 1.7f, Color.Lerp(look.SkinColor, look.Effect, 0.6f))));
+        world.Templates.Register(new ObjectTemplate(look.MuzzleName, root => Burst(root, look.Effect, 6, 1.5f, 0.15f, 0.08f)));
+        world.Templates.Register(new ObjectTemplate(look.ImpactName, root => Burst(root, look.Effect, look.Kind is BulletTypes.BombLauncher or BulletTypes.Cannon or BulletTypes.Rocket ? 18 : 10, 3f, 0.4f, 0.14f)));
+    }
+
+    /// <summary>The strike a lightning gun's power mode drops on its target floor; it removes itself after 0.6 s.</summary>
+    public static ObjectTemplate LightningStrike() => new(GunTemplates.LightningStrikeName, root =>
+    {
+        var bolt = new GameObject(root.OwnerWorld, "bolt", root.Transform);
+        bolt.Transform.LocalPosition = new Vector3(0f, 0f, 2f);
+        bolt.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Cylinder, Size = new Vector3(0.15f, 4f, 0.15f), Color = new Color(0.8f, 0.9f, 1f) });
+        root.AddComponent(new ParticleBurst { Count = 24, Speed = 4f, LifetimeSeconds = 0.5f, Color = new Color(0.7f, 0.8f, 1f), Size = 0.12f });
+        root.AddComponent(new SelfDespawn { lifetimeSeconds = 0.6f });
+    });
+
+    private static void Skin(GameObject root, GunLook look, float scale, Color color)
+    {
+        var mesh = new GameObject(root.OwnerWorld, "mesh", root.Transform);
+        var size = look.SkinSize * scale;
+        var stretch = look.SkinShape is PrimitiveShape.Capsule or PrimitiveShape.Cone ? new Vector3(size, size * 2.5f, size) : new Vector3(size);
+        // The long shapes stand along +Y; lay them along the flight direction (+Z).
+        mesh.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        mesh.AddComponent(new MeshRenderer { Shape = look.SkinShape, Size = stretch, Color = color });
+    }
+
+    private static void Burst(GameObject root, Color color, int count, float speed, float lifetime, float size)
+    {
+        root.AddComponent(new ParticleBurst { Count = count, Speed = speed, LifetimeSeconds = lifetime, Color = color, Size = size, Gravity = 0f });
+        root.AddComponent(new SelfDespawn { lifetimeSeconds = 1f });
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Stackfire.Engine.Animation;
+using Stackfire.Engine.Audio;
+using Stackfire.Engine.Core;
+using Stackfire.Engine.Rendering;
+using Stackfire.Game.battle.Guns;
+using Stackfire.Game.battle.Utils;
+using Stackfire.Game.foundation.DataAndScriptable;
+
+namespace Stackfire.Game.Templates.Guns;
+
+/// <summary>
+/// The turret of a gun definition: a base, a pivot that turns to aim with the kind's head and barrels, one muzzle
+/// per barrel tip, the floor's health, and for most kinds an animator whose "Fire" trigger kicks the pivot back.
+/// </summary>
+public static class TurretTemplates
+{
+    /// <summary>Seconds of the recoil clip played on "Fire".</summary>
+    public const float RecoilSeconds = 0.12f;
+
+    public static ObjectTemplate For(string gunPath) => new(GunTemplates.TurretPrefix + gunPath, root => Build(root, gunPath));
+
+    private static void Build(GameObject root, string gunPath)
+    {
+        var gun = GunTemplates.Definition<GunSo>(root, gunPath);
+        var look = GunLook.Of(gun?.id ?? 0);
+        var empty = gun is null || gun.isEmpty;
+        var world = root.OwnerWorld;
+
+        var stand = new GameObject(world, "base", root.Transform);
+        stand.Transform.LocalPosition = new Vector3(0f, 0.15f, 0f);
+        stand.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Cylinder, Size = new Vector3(0.8f, 0.3f, 0.8f), Color = Color.Lerp(look.Body, Color.Black, 0.2f) });
+
+        var pivot = new GameObject(world, "pivot", root.Transform);
+        pivot.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        var muzzles = new List<Transform>();
+        if (!empty)
+        {
+            var head = new GameObject(world, "head", pivot.Transform);
+            head.AddComponent(new MeshRenderer { Shape = look.Head, Size = new Vector3(0.6f, 0.4f, 0.6f), Color = look.Body });
+            for (var i = 0; i < look.Muzzles; i++)
+            {
+                var x = (i - (look.Muzzles - 1) / 2f) * 0.22f;
+                var barrel = new GameObject(world, $"barrel {i}", pivot.Transform);
+                barrel.Transform.LocalPosition = new Vector3(x, 0.05f, 0.45f);
+                barrel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+                var thick = look.Kind is BulletTypes.Cannon or BulletTypes.IceCannon or BulletTypes.BombLauncher ? 0.26f : 0.12f;
+                barrel.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Cylinder, Size = new Vector3(thick, 0.5f, thick), Color = look.Barrel });
+                var muzzle = new GameObject(world, $"muzzle {i}", pivot.Transform);
+                muzzle.Transform.LocalPosition = new Vector3(x, 0.05f, 0.75f);
+                muzzles.Add(muzzle.Transform);
+            }
+        }
+
+        var component = AddGun(root, look.Kind, empty);
+        component.myGun = gun;
+        component.isLaser = gun?.isLaser ?? false;
+        component.gunIdForManager = gun?.id ?? 0;
+        component.turretPivot = pivot.Transform;
+        component.turretHead = pivot.Transform;
+        component.skin = pivot.Transform;
+        component.spawnPosition.AddRange(muzzles);
+        component.health = root.AddComponent<Health>();
+        if (look.Animated && !empty)
+        {
+            component.anim = AddRecoil(pivot);
+        }
+        if (component is LaserGun laser)
+        {
+            laser.audioSource = root.AddComponent(new AudioSource { Clip = new AudioClip(look.ShotClip + " tick", 0.1f) });
+        }
+        if (component is LightningGun lightning)
+        {
+            lightning.effect = world.Templates.Get(GunTemplates.LightningStrikeName);
+        }
+    }
+
+    private static GunBase AddGun(GameObject root, BulletTypes kind, bool empty)
+    {
+        if (empty)
+        {
+            return root.AddComponent<GunBase>();
+        }
+        return kind switch
+        {
+            BulletTypes.MachineGun => root.AddComponent<MachineGun>(),
+            BulletTypes.BombLauncher => root.AddComponent<BombLauncherGun>(),
+            BulletTypes.Shotgun => root.AddComponent<Shotgun>(),
+            BulletTypes.Lightning => root.AddComponent<LightningGun>(),
+            BulletTypes.Cannon or BulletTypes.IceCannon => root.AddComponent<CannonGun>(),
+            BulletTypes.Rocket => root.AddComponent<RocketGun>(),
+            BulletTypes.Laser => root.AddComponent<LaserGun>(),
+            BulletTypes.Plasma => root.AddComponent<PlasmaGun>(),
+            _ => root.AddComponent<GunBase>(),
+        };
+    }
+
+    // The pivot's rest pose is an idle state; "Fire" jumps to a short kick back along -Z and returns.
+    private static Animator AddRecoil(GameObject pivot)
+    {
+        var animator = pivot.AddComponent<Animator>();
+        animator.AddState("Idle", new AnimationClip("idle", 0.1f, loop: true));
+        var recoil = new AnimationClip("recoil", RecoilSeconds)
+            .Track(AnimationTrack.Position(
+                new AnimationKey(0f, Vector3.Zero),
+                new AnimationKey(RecoilSeconds * 0.3f, new Vector3(0f, 0f, -0.12f)),
+                new AnimationKey(RecoilSeconds, Vector3.Zero)));
+        animator.AddState("Fire", recoil, exitTo: "Idle");
+        animator.AddTransition("Fire", "Fire");
+        return animator;
+    }
+}

@@ -1,0 +1,27 @@
+namespace Stackfire.Game.battle.Guns;
+
+/// <summary>Its power mode is the rocket's: a power bomb per muzzle at every enemy floor, then rest until the mode ends.</summary>
+public class BombLauncherGun : GunBase
+{
+    public override void Shoot()
+    {
+        if (!InBattle())
+        {
+            return;
+        }
+        RegularVolley(countAlways: false);
+    }
+
+    public override void FewerMode()
+    {
+        base.FewerMode();
+        RocketGun.EveryFloorVolley(this);
+        canShoot = false;
+    }
+
+    public override void StopFewer()
+    {
+        base.StopFewer();
+        canShoot = true;
+    }
+}

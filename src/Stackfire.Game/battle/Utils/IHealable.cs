@@ -1,0 +1,6 @@
+namespace Stackfire.Game.battle.Utils;
+
+public interface IHealable
+{
+    void Heal(float amount);
+}

@@ -1,0 +1,64 @@
+using Stackfire.Game.battle.Tower.Floor;
+using Stackfire.Game.foundation;
+using Stackfire.Game.Tests.foundation;
+
+namespace Stackfire.Game.Tests.battle.Guns;
+
+/// <summary>Whole battles in scene 2, started by the menu's play button and fought by taps alone.</summary>
+[Collection(GameStateCollection.Name)]
+public class BattleSceneTests
+{
+    private const float Frame = 1f / 60f;
+
+    [Fact]
+    public void A_battle_won_by_tapping_enemy_floors_turns_complete_one_second_after_the_last_enemy_floor_falls()
+    {
+        using var scene = new BattleScene(enemyLevel: 1, playerGuns: [0, 4, 6, 7, 8]);
+        var lastEnemyDeath = -1f;
+        GameController.onDied += floor =>
+        {
+            if (floor is FloorEnemy && scene.Enemy!.floors.Count == 0)
+            {
+                lastEnemyDeath = scene.World.Clock.Time;
+            }
+        };
+        scene.Play();
+        Assert.True(scene.States.IsGameState());
+        Assert.All(scene.Enemy!.floors, f => Assert.Null(f.GetComponent<FloorEnemy>()!.attackTo));
+
+        for (var i = 0; i < 120 && lastEnemyDeath < 0f; i++)
+        {
+            Assert.True(scene.TapLowestEnemyFloor());
+            scene.Host.RunUntil(() => lastEnemyDeath >= 0f, 0.5f);
+        }
+        Assert.True(lastEnemyDeath >= 0f, "the enemy tower never fell");
+        Assert.True(scene.States.IsGameState());
+        Assert.True(scene.Host.RunUntil(() => scene.States.IsCompleteState(), 3f));
+
+        Assert.InRange(scene.World.Clock.Time - lastEnemyDeath, 1f - Frame, 1f + 2 * Frame);
+        Assert.NotEmpty(scene.Player!.floors);
+        scene.Host.Advance(1f);
+        Assert.All(scene.Player.floorMineList, f => Assert.False(f.attachedGun?.canShoot ?? false));
+    }
+
+    [Fact]
+    public void A_battle_left_to_a_strong_enemy_turns_fail_when_the_last_player_floor_falls()
+    {
+        using var scene = new BattleScene(enemyLevel: 30, playerGuns: [0, 0], floorLevel: 1);
+        var lastPlayerDeath = -1f;
+        GameController.onDied += floor =>
+        {
+            if (floor is FloorMine && scene.Player!.floors.Count == 0)
+            {
+                lastPlayerDeath = scene.World.Clock.Time;
+            }
+        };
+        scene.Play();
+        Assert.True(scene.Host.RunUntil(() => lastPlayerDeath >= 0f, 120f), "the player's tower never fell");
+
+        Assert.True(scene.States.IsFailedState());
+        Assert.NotEmpty(scene.Enemy!.floors);
+        scene.Host.Advance(2f);
+        Assert.True(scene.States.IsFailedState());
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Stackfire.Engine.Core;
+using Stackfire.Engine.Hosting;
+using Stackfire.Engine.Services;
+using Stackfire.Engine.Ui;
+using Stackfire.Game.foundation;
+using Stackfire.Game.foundation.DataAndScriptable;
+using Stackfire.Game.foundation.DataPersistence;
+using Stackfire.Game.foundation.GameStates;
+using Stackfire.Game.foundation.Utils;
+using Stackfire.Game.meta.GameStates;
+using Stackfire.Game.meta.Ui;
+using Stackfire.Game.Scenes;
+using Stackfire.Game.services;
+
+namespace Stackfire.Game.Tests.meta;
+
+/// <summary>
+/// The main road with stand-ins for the boot and loading scenes: scene 0 makes the run-long objects and
+/// loads scene 1, scene 1 loads scene 2 a frame later, scene 2 is the main screen built by
+/// <see cref="MainScreenBuilder"/>. Analytics are recorded and the ad service loads at once.
+/// </summary>
+internal sealed class MainScreenGame : IDisposable
+{
+    public MainScreenGame(string? dataDirectory = null, Action<World>? battle = null, bool boot = true)
+    {
+        StaticState.Reset();
+        Host = new HeadlessHost(dataDirectory: dataDirectory);
+        Analytics = new RecordingAnalytics(World);
+        World.Services.Register<IAnalytics>(Analytics);
+        Ads = new FakeRewardedAds(World) { AutoLoad = true };
+        World.Services.Register<IRewardedAds>(Ads);
+        World.Scenes.Register(0, "Boot", _ => BuildBoot(World));
+        World.Scenes.Register(1, "Loading", _ => new GameObject(World, "Loader").AddComponent<NextScene>());
+        World.Scenes.Register(2, "Game", _ =>
+        {
+            battle?.Invoke(World);
+            Ui = MainScreenBuilder.Build(World);
+        });
+        if (boot)
+        {
+            Host.LoadScene(0);
+            Assert.True(Host.RunUntil(() => Singleton<GameStateManager>.Instance?.IsMenuState() == true, 5f), "the menu was never entered");
+            // The wallet binds its record 0.1 s after the scene starts.
+            Host.Advance(0.2f);
+        }
+    }
+
+    public HeadlessHost Host { get; }
+
+    public World World => Host.World;
+
+    public RecordingAnalytics Analytics { get; }
+
+    public FakeRewardedAds Ads { get; }
+
+    public UserInterfaceController Ui { get; private set; } = null!;
+
+    public DataPersistenceController Records => Singleton<DataPersistenceController>.Instance!;
+
+    public GameData Data => Records.gameData;
+
+    public GameStateManager States => Singleton<GameStateManager>.Instance!;
+
+    public OnMenuState Menu => (OnMenuState)States.onMenuState!;
+
+    public OnCompleteState Complete => (OnCompleteState)States.onCompleteState!;
+
+    public OnFailState Fail => (OnFailState)States.onFailState!;
+
+    /// <summary>The first object of that name in the loaded scenes, inactive ones included.</summary>
+    public GameObject Named(string name)
+        => World.Scenes.Active.GetRootObjects().Select(r => FindIn(r.Transform, name)).FirstOrDefault(f => f is not null)?.GameObject
+            ?? throw new InvalidOperationException($"no object named '{name}'");
+
+    /// <summary>Taps the centre of a UI element through the input system, the way a finger would.</summary>
+    public void Tap(GameObject element)
+    {
+        var rect = RectTransform.Of(element);
+        var canvas = element.GetComponentInParent<Canvas>(includeInactive: true)!;
+        var r = rect.Rect;
+        var centre = element.Transform.TransformPoint(new Vector3(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f, 0f));
+        Host.Tap(Host.ReferenceToScreen(canvas.WorldToReference(centre)));
+    }
+
+    public void Tap(string name) => Tap(Named(name));
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        StaticState.Reset();
+    }
+
+    private static Transform? FindIn(Transform t, string name)
+    {
+        if (t.GameObject.Name == name)
+        {
+            return t;
+        }
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            if (FindIn(t.GetChild(i), name) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private static void BuildBoot(World world)
+    {
+        new GameObject(world, "VibrationManager").AddComponent<VibrationManager>();
+        var presets = world.Resources.Load<GamePresets>("GamePresets") ?? throw new InvalidOperationException("GamePresets resource missing");
+        new GameObject(world, "DataPersistenceController").AddComponent(new DataPersistenceController { presets = presets, defaultPreset = presets });
+        new GameObject(world, "AdsManager").AddComponent<AdsManager>();
+        new GameObject(world, "Loader").AddComponent<NextScene>();
+    }
+
+    /// <summary>Loads the next scene one frame after it starts, as the boot and the loading screen do after their waits.</summary>
+    private sealed class NextScene : Component
+    {
+        private int frames;
+
+        protected override void Update()
+        {
+            if (++frames == 2)
+            {
+                World.Scenes.LoadScene(World.Scenes.Active.BuildIndex + 1);
+            }
+        }
+    }
+}
