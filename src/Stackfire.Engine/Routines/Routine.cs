@@ -88,7 +88,11 @@ public sealed class Routine
                 var top = stack.Peek();
                 if (!top.MoveNext())
                 {
-                    stack.Pop();
+                    // A routine that deactivated or destroyed its own host was stopped inside MoveNext: nothing is left to pop.
+                    if (stack.Count > 0)
+                    {
+                        stack.Pop();
+                    }
                     continue;
                 }
                 if (top.Current is IEnumerator nested)
