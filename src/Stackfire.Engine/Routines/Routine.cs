@@ -88,7 +88,8 @@ public sealed class Routine
                 var top = stack.Peek();
                 if (!top.MoveNext())
                 {
-                    // A routine that deactivated or destroyed its own host was stopped inside MoveNext: nothing is left to pop.
+                    // The last step may have stopped this routine (its host deactivated or despawned
+                    // itself), which already emptied the stack.
                     if (stack.Count > 0)
                     {
                         stack.Pop();

@@ -18,17 +18,29 @@ namespace Stackfire.Game.Scenes;
 /// <summary>
 /// The tower battle's part of scene 2: the field, the player's tower near z −2.7 with its catapult, the enemy
 /// tower waiting behind the spot it moves into at battle start (z 2.46), the target choice, the enemy health
-/// bar, the pools of every pooled battle template and the layers "enemy" and "tower".
+/// bar, the touch input, the pools of the floors and their effect, and the layers "enemy" and "tower". Add the
+/// guns' scene content after it: the turrets, shots and cameras.
 /// </summary>
 public static class BattleSceneContent
 {
     public static readonly Vector3 PlayerTowerPosition = new(0f, 0f, -2.7f);
 
     /// <summary>Where the enemy tower waits before it moves in to z 2.46.</summary>
-    public static readonly Vector3 EnemyTowerStart = new(0f, 0f, 9f);
+    public static readonly Vector3 EnemyTowerStart = new(0f, 0f, 6.5f);
 
-    /// <summary>Adds the battle to scene 2 as its frame is being built.</summary>
-    public static BattleContent Add(MainSceneFrame frame) => Add(frame.UiRoot.World);
+    /// <summary>Where the main camera watches the battle from: across the field, so the two towers stand side by side.</summary>
+    public static readonly Vector3 SideViewPosition = new(17f, 6f, 0f);
+
+    public static readonly Vector3 SideViewTarget = new(0f, 3f, 0f);
+
+    /// <summary>Adds the battle to scene 2 as its frame is being built, and turns the main camera to the side view.</summary>
+    public static BattleContent Add(MainSceneFrame frame)
+    {
+        var camera = frame.MainCamera.Transform;
+        camera.Position = SideViewPosition;
+        camera.LookAt(SideViewTarget);
+        return Add(frame.UiRoot.World);
+    }
 
     /// <summary>Adds the battle to the scene being built on <paramref name="world"/>, with its own screen canvas for the enemy health bar and the coins.</summary>
     public static BattleContent Add(World world)
@@ -143,11 +155,7 @@ public static class BattleSceneContent
         Entry(FloorMine.TemplateName, 10, 12);
         Entry(FloorEnemyTemplate.TemplateName, 10, 12);
         Entry(BattleTemplates.FloorEffect, 6, 12);
-        foreach (var template in GunTemplates.All(world))
-        {
-            var turret = template.Name.StartsWith(GunTemplates.TurretPrefix, StringComparison.Ordinal);
-            pool.pools.Add(new PoolData { template = template, preload = turret ? 0 : 4, capacity = 16 });
-        }
+        // The guns' pools (turrets, shots, effects) come with the guns' scene content.
         return pool;
     }
 

@@ -1,6 +1,4 @@
-using System.Collections;
 using Stackfire.Engine.Core;
-using Stackfire.Engine.Routines;
 using Stackfire.Game.foundation.Utils.PoolSystem;
 
 namespace Stackfire.Game.battle.Utils;
@@ -11,11 +9,6 @@ public class DespawnAfter : Component
     /// <summary>Seconds of scaled game time from the spawn to the give-back.</summary>
     public float lifetimeSeconds = 1f;
 
-    protected override void OnEnable() => StartRoutine(GiveBack());
-
-    private IEnumerator GiveBack()
-    {
-        yield return new WaitForSeconds(lifetimeSeconds);
-        GameObject.Despawn();
-    }
+    // The pool times the give-back: a routine of the effect itself would end inside its own deactivation.
+    protected override void OnEnable() => GameObject.Despawn(lifetimeSeconds);
 }

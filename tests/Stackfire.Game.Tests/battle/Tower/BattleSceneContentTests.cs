@@ -20,4 +20,37 @@ public sealed class BattleSceneContentTests
         Assert.Equal(BattleSceneContent.EnemyTowerStart.Z, battle.Enemy.Transform.Position.Z);
         Assert.True(battle.World.Layers.NameToLayer("enemy") >= 0 && battle.World.Layers.NameToLayer("tower") >= 0);
     }
+
+    [Fact]
+    public void Scene_2_frame_takes_the_battle_and_turns_its_camera_to_the_side_view()
+    {
+        using var game = new GameHost();
+        game.Boot();
+        var frame = MainSceneBuilder.Build(game.World);
+
+        var battle = BattleSceneContent.Add(frame);
+        game.Host.Advance(1f);
+
+        Assert.DoesNotContain(game.World.Log.Recent, e => e.Level >= LogLevel.Error);
+        Assert.Equal(BattleSceneContent.SideViewPosition, frame.MainCamera.Transform.Position);
+        Assert.NotEmpty(battle.PlayerTower.floors);
+        Assert.NotEmpty(battle.EnemyTower.floors);
+        Assert.NotNull(game.World.FindObjectOfType<Stackfire.Game.battle.Input.InputController>());
+    }
+
+    [Fact]
+    public void A_fallen_floor_leaves_a_dust_burst_that_gives_itself_back()
+    {
+        using var battle = BattleFixture.Start();
+        var effects = battle.Battle.Pool.PoolFor(battle.World.Templates.Get(Stackfire.Game.Templates.Battle.BattleTemplates.FloorEffect)!)!;
+        battle.Host.Advance(1f);
+        Assert.Equal(effects.CreatedCount, effects.ParkedCount);
+
+        BattleFixture.Kill(battle.PlayerFloors[0]);
+        Assert.Equal(effects.CreatedCount - 1, effects.ParkedCount);
+        battle.Host.Advance(1f);
+
+        Assert.Equal(effects.CreatedCount, effects.ParkedCount);
+        Assert.DoesNotContain(battle.World.Log.Recent, e => e.Level >= LogLevel.Error);
+    }
 }
