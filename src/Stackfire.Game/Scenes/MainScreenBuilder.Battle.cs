@@ -1,4 +1,5 @@
 using Stackfire.Engine.Core;
+using Stackfire.Engine.Tweening;
 using Stackfire.Engine.Ui;
 using Stackfire.Game.foundation;
 using Stackfire.Game.foundation.GameStates;
@@ -59,6 +60,8 @@ public static partial class MainScreenBuilder
         var lossRibbon = Box(loss, "Ribbon", 0.5f, 1f, 980f, 200f, 0f, -20f);
         Fill(lossRibbon, Red, 60f);
         Label(lossRibbon.Transform, "Title", "DEFEAT", 96f, Light, 0.5f, 0.5f, 940f, 190f);
+        var broken = Icon(loss, "Star", "star", 0.5f, 1f, 200f, 0f, -320f);
+        broken.Color = Muted;
         var lossPrize = Box(loss, "Prize", 0.5f, 0.5f, 620f, 180f, 0f, 20f);
         Fill(lossPrize, Pill, 60f);
         Icon(lossPrize.Transform, "Coin", "coin", 0f, 0.5f, 140f, 90f);
@@ -73,10 +76,16 @@ public static partial class MainScreenBuilder
         Label(panel, "Title", "LEVEL UP!", 100f, Gold, 0.5f, 1f, 800f, 150f, 0f, -120f);
         Icon(panel, "Chest", "chest", 0.5f, 0.5f, 340f, 0f, 40f);
         // The chest raises the player level; the bar then starts again from 0.
-        PushButton(panel, "Claim Button", Green, 0.5f, 0f, 560f, 170f, 0f, 140f, "CLAIM", "star", 72f, () =>
+        var claim = PushButton(panel, "Claim Button", Green, 0.5f, 0f, 560f, 170f, 0f, 140f, "CLAIM", "star", 72f, () =>
         {
             layer.SetActive(false);
             Singleton<PlayerStats>.Instance?.UpdateLevel(1);
         });
+        var pulse = claim.GameObject.AddComponent<DesignerTween>();
+        pulse.Kind = DesignerTweenKind.PunchScale;
+        pulse.Amount = new System.Numerics.Vector3(0.12f, 0.12f, 0f);
+        pulse.DurationSeconds = 0.8f;
+        pulse.Loops = -1;
+        ui.levelUpPanel = claim.GameObject;
     }
 }

@@ -27,14 +27,14 @@ public static partial class MainScreenBuilder
         edit.towerController = ui.mainTower;
         var p = panel.Transform;
 
-        var back = PushButton(p, "Back Button", Panel, 0f, 1f, 150f, 130f, 100f, -90f, "", "star");
+        var back = PushButton(p, "Back Button", Panel, 0f, 1f, 220f, 120f, 130f, -80f, "BACK", null, 50f);
         back.OnClick.AddListener(ui.CloseManagerEditOnBack);
         back.OnClick.AddListener(progress.MenuTabPressed);
         var backHand = Icon(back.Transform, "Hand", "hand", 0.5f, 0f, 110f, 0f, -50f);
         backHand.GameObject.SetActive(false);
         ui.onBoardingTowerEditBackHandClose = backHand.GameObject;
 
-        var managers = PushButton(p, "Manager Edit Button", Purple, 1f, 1f, 150f, 130f, -100f, -90f, "", "manager0", onClick: ui.ManagerEditMode);
+        PushButton(p, "Manager Edit Button", Purple, 1f, 1f, 150f, 130f, -100f, -80f, "", "manager0", onClick: ui.ManagerEditMode);
         var managerStrip = Box(p, "Managers Strip", 0.5f, 1f, 1040f, 170f, 0f, -250f);
         Fill(managerStrip, Pill, 40f);
         for (var i = 0; i < 9; i++)
@@ -43,7 +43,6 @@ public static partial class MainScreenBuilder
         }
         managerStrip.SetActive(false);
         ui.managersPanel = managerStrip.Transform;
-        _ = managers;
 
         var energy = Box(p, "Energy Upgrade", 0.5f, 0f, 1000f, 150f, 0f, 400f);
         Fill(energy, Pill, 50f);
@@ -73,7 +72,8 @@ public static partial class MainScreenBuilder
             var entry = Box(list.Transform, fake ? "fake " + (i - GunEntries) : i.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.5f, 0.5f, 150f, 150f);
             if (fake)
             {
-                // Placeholders keep the spacing; they are drawn as nothing.
+                // Placeholders take no room, so the row itself keeps the shown guns in the middle.
+                RectTransform.Of(entry).SizeDelta = System.Numerics.Vector2.Zero;
                 continue;
             }
             // The entry is the gun's picture; its first child, the lock cover, hides once the gun is unlocked.
@@ -87,8 +87,8 @@ public static partial class MainScreenBuilder
         unlockHand.GameObject.SetActive(false);
         ui.unlockGunHand = unlockHand.GameObject;
 
-        var gunsWindow = PushButton(p, "Guns Window Button", Blue, 0.5f, 0f, 300f, 110f, 0f, 540f, "GUNS", "gun2", 50f);
-        _ = gunsWindow;
+        PushButton(p, "Guns Window Button", Blue, 0.5f, 1f, 320f, 120f, 0f, -80f, "GUNS", "gun2", 50f, () => canvas.Find("Guns Window")?.GameObject.SetActive(true));
+        Closable(canvas, "Guns Window", "GUNS", "gun0");
     }
 
     private static SidePanels BuildSidePanels(Transform canvas, UserInterfaceController ui, OnMenuState menu)

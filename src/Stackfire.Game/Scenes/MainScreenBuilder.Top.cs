@@ -48,14 +48,7 @@ public static partial class MainScreenBuilder
         ui.stepFillImage.FillAmount = 0f;
         ui.stepFillImage.RaycastTarget = false;
         ui.stepPercentage = Label(level.Transform, "Step Percentage", "0%", 40f, Light, 1f, 0.5f, 140f, 70f, -170f);
-        var levelUp = PushButton(level.Transform, "Level Up Button", Green, 1f, 0.5f, 90f, 70f, -55f, 0f, "", "star");
-        var pulse = levelUp.GameObject.AddComponent<DesignerTween>();
-        pulse.Kind = DesignerTweenKind.PunchScale;
-        pulse.Amount = new System.Numerics.Vector3(0.15f, 0.15f, 0f);
-        pulse.DurationSeconds = 0.8f;
-        pulse.Loops = -1;
-        ui.levelUpPanel = levelUp.GameObject;
-        levelUp.OnClick.AddListener(() => ui.levelUpPanelAnim?.SetActive(true));
+        Icon(level.Transform, "Level Star", "star", 1f, 0.5f, 70f, -55f);
         return bar;
     }
 

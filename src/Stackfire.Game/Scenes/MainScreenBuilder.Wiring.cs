@@ -43,22 +43,44 @@ public static partial class MainScreenBuilder
         On(12, "Managers tab", () =>
         {
             side.Town.SetActive(false);
-            states.SetState(states.onMenuState);
+            ToMenuBehind(states);
             side.Managers.SetActive(true);
             ui.SelectTab(3);
         });
         On(14, "Town tab", () =>
         {
-            states.SetState(states.onMenuState);
+            ToMenuBehind(states);
             side.Town.SetActive(true);
             ui.SelectTab(4);
         });
     }
 
-    private static void WireBattle(World world, GameStateManager states, OnGameState game, OnCompleteState complete, OnFailState fail, GameObject tabBar, GameObject topBar)
+    // The managers and town tabs belong to the menu state, with the menu's own panel out of the way.
+    private static void ToMenuBehind(GameStateManager states)
     {
+        if (!states.IsMenuState())
+        {
+            states.SetState(states.onMenuState);
+        }
+        states.onMenuState?.myPanel?.SetActive(false);
+    }
+
+    private static void WireBattle(World world, OnGameState game, OnCompleteState complete, OnFailState fail, GameObject tabBar, GameObject topBar, BattleContent? battle)
+    {
+        // The battle has the screen to itself; the wallet comes back with the result, to show what it gained.
         game.resetsForGameStart.AddListener(() => tabBar.SetActive(false));
-        // Looked up at the moment of the call: the battle's objects belong to the battle's own builder.
+        game.resetsForGameStart.AddListener(() => topBar.SetActive(false));
+        complete.stateChangeEvents.AddListener(() => topBar.SetActive(true));
+        fail.stateChangeEvents.AddListener(() => topBar.SetActive(true));
+        // The second half of the doubled money: paid here, before the state doubles the shown amount.
+        complete.stateChangeEvents.AddListener(() => Singleton<PlayerStats>.Instance?.AddInGameMoney());
+        fail.stateChangeEvents.AddListener(() => Singleton<PlayerStats>.Instance?.AddInGameMoney());
+        if (battle is not null)
+        {
+            battle.HangOn(game.resetsForGameStart, complete.stateChangeEvents, fail.stateChangeEvents);
+            return;
+        }
+        // Without the battle's own wiring the towers are looked up at the moment of the call.
         game.resetsForGameStart.AddListener(() =>
         {
             var player = world.FindObjectOfType<TowerController>();
@@ -71,16 +93,12 @@ public static partial class MainScreenBuilder
         });
         void BattleEnd()
         {
-            world.FindObjectOfType<TowerController>()?.GameModeFinished();
+            var player = world.FindObjectOfType<TowerController>();
+            player?.GameModeFinished();
             world.FindObjectOfType<EnemyTower>()?.GameModeFinished();
-            world.FindObjectOfType<TowerController>()?.DeselectAfterGameDone();
+            player?.DeselectAfterGameDone();
         }
-        // The second half of the doubled money: paid here, before the state doubles the shown amount.
-        complete.stateChangeEvents.AddListener(() => Singleton<PlayerStats>.Instance?.AddInGameMoney());
         complete.stateChangeEvents.AddListener(BattleEnd);
-        fail.stateChangeEvents.AddListener(() => Singleton<PlayerStats>.Instance?.AddInGameMoney());
         fail.stateChangeEvents.AddListener(BattleEnd);
-        _ = states;
-        _ = topBar;
     }
 }

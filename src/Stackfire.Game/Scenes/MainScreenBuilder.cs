@@ -21,12 +21,19 @@ public static partial class MainScreenBuilder
     public const int OverlaySortOrder = 20;
 
     /// <summary>
-    /// Builds the main screen into the scene being built. The state machine, the progress hub and the wallet
-    /// of the scene are used when they already exist and made otherwise; the six state slots and the hub's
-    /// scene actions are filled here. Battle objects (towers, energy, touch input) are looked up when a
-    /// battle starts, so they may be built before or after this call.
+    /// Builds the main screen into scene 2's frame: the six states under <see cref="MainSceneFrame.States"/> fill
+    /// the state machine's slots, the screen's canvases hang under the frame's UI root and the hub's scene
+    /// actions get their screen changes. With <paramref name="battle"/> the battle's start and end hang on the
+    /// game state and the result states; without it the towers are looked up when a battle starts and ends.
     /// </summary>
-    public static UserInterfaceController Build(World world)
+    public static UserInterfaceController Build(MainSceneFrame frame, BattleContent? battle = null)
+        => Build(frame.UiRoot.World, frame.GameStateManager, frame.ProgressManager, frame.States.Transform, frame.UiRoot.Transform, battle);
+
+    /// <summary>
+    /// Builds the main screen into the scene being built on <paramref name="world"/>, for a scene without the
+    /// frame: the state machine, the progress hub and the wallet are used when they exist and made otherwise.
+    /// </summary>
+    public static UserInterfaceController Build(World world, BattleContent? battle = null)
     {
         var states = world.FindObjectOfType<GameStateManager>(includeInactive: true)
             ?? new GameObject(world, "GameStateManager").AddComponent<GameStateManager>();
@@ -36,21 +43,24 @@ public static partial class MainScreenBuilder
         {
             new GameObject(world, "PlayerStats").AddComponent<PlayerStats>();
         }
+        return Build(world, states, progress, null, null, battle);
+    }
 
-        var menuGo = new GameObject(world, "Menu Canvas");
+    private static UserInterfaceController Build(World world, GameStateManager states, ProgressManager progress, Transform? statesParent, Transform? uiParent, BattleContent? battle)
+    {
+        var menuGo = new GameObject(world, "Menu Canvas", uiParent);
         var menuCanvas = menuGo.AddComponent<Canvas>();
         menuCanvas.SortOrder = MenuSortOrder;
-        var overlayGo = new GameObject(world, "Overlay Canvas");
+        var overlayGo = new GameObject(world, "Overlay Canvas", uiParent);
         overlayGo.AddComponent<Canvas>().SortOrder = OverlaySortOrder;
 
         var ui = new GameObject(world, "UserInterfaceController").AddComponent<UserInterfaceController>();
         ui.menuCanvas = menuCanvas;
         ui.townManager = new GameObject(world, "TownManager").AddComponent<TownManager>();
-        ui.mainTower = world.FindObjectOfType<battle.Tower.TowerController>(includeInactive: true);
+        ui.mainTower = battle?.PlayerTower ?? world.FindObjectOfType<battle.Tower.TowerController>(includeInactive: true);
 
-        // The states live under the menu canvas on an object that is always active: the menu refreshes its
-        // free-reward buttons every frame, and its entry raises the canvas that holds it.
-        var holder = new GameObject(world, "States", menuGo.Transform);
+        // The states' object is always active: the menu refreshes its free-reward buttons every frame.
+        var holder = new GameObject(world, "Game States", statesParent ?? menuGo.Transform);
         var menu = holder.AddComponent<OnMenuState>();
         var edit = holder.AddComponent<OnEditState>();
         var game = holder.AddComponent<OnGameState>();
@@ -64,7 +74,7 @@ public static partial class MainScreenBuilder
         states.onCompleteState = complete;
         states.onFailState = fail;
 
-        var top = BuildTopBar(menuGo.Transform, ui);
+        var topBar = BuildTopBar(menuGo.Transform, ui);
         var tabBar = BuildTabBar(menuGo.Transform, ui, progress);
         BuildMenuPanel(menuGo.Transform, ui, menu, states);
         BuildEditPanel(menuGo.Transform, ui, edit, progress);
@@ -75,7 +85,7 @@ public static partial class MainScreenBuilder
         BuildDialogs(overlayGo.Transform, ui, menu);
 
         WireSceneActions(progress, states, ui, tabBar, side);
-        WireBattle(world, states, game, complete, fail, tabBar, top);
+        WireBattle(world, game, complete, fail, tabBar, topBar, battle);
         menu.stateChangeEvents.AddListener(() =>
         {
             tabBar.SetActive(true);

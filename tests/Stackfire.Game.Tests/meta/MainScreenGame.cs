@@ -16,12 +16,14 @@ using Stackfire.Game.services;
 namespace Stackfire.Game.Tests.meta;
 
 /// <summary>
-/// The main road with stand-ins for the boot and loading scenes: scene 0 makes the run-long objects and
-/// loads scene 1, scene 1 loads scene 2 a frame later, scene 2 is the main screen built by
-/// <see cref="MainScreenBuilder"/>. Analytics are recorded and the ad service loads at once.
+/// The main road on the game's own boot and loading scenes; scene 2 is its frame with the battle and the main
+/// screen built into it (<see cref="MainScreenBuilder"/>). Analytics are recorded and the ad service loads at once.
+/// A caller that builds scene 2's battle itself gets two quick stand-ins for the boot and loading scenes.
 /// </summary>
 internal sealed class MainScreenGame : IDisposable
 {
+    /// <param name="battle">Builds scene 2's frame and battle itself; the main screen then finds what it needs.
+    /// Such a scene runs on the stand-in boot and loading scenes.</param>
     public MainScreenGame(string? dataDirectory = null, Action<World>? battle = null, bool boot = true)
     {
         StaticState.Reset();
@@ -30,17 +32,31 @@ internal sealed class MainScreenGame : IDisposable
         World.Services.Register<IAnalytics>(Analytics);
         Ads = new FakeRewardedAds(World) { AutoLoad = true };
         World.Services.Register<IRewardedAds>(Ads);
-        World.Scenes.Register(0, "Boot", _ => BuildBoot(World));
-        World.Scenes.Register(1, "Loading", _ => new GameObject(World, "Loader").AddComponent<NextScene>());
-        World.Scenes.Register(2, "Game", _ =>
+        GameScenes.Register(World);
+        if (battle is not null)
         {
-            battle?.Invoke(World);
-            Ui = MainScreenBuilder.Build(World);
-        });
+            World.Scenes.Register(0, "Boot", _ => BuildBoot(World));
+            World.Scenes.Register(1, "Loading", _ => new GameObject(World, "Loader").AddComponent<NextScene>());
+            World.Scenes.Register(2, "Main", _ =>
+            {
+                battle(World);
+                Ui = MainScreenBuilder.Build(World);
+            });
+        }
+        else
+        {
+            World.Scenes.Register(2, "Main", _ =>
+            {
+                var frame = MainSceneBuilder.Build(World);
+                Battle = BattleSceneContent.Add(frame);
+                GunSceneContent.Add(World);
+                Ui = MainScreenBuilder.Build(frame, Battle);
+            });
+        }
         if (boot)
         {
             Host.LoadScene(0);
-            Assert.True(Host.RunUntil(() => Singleton<GameStateManager>.Instance?.IsMenuState() == true, 5f), "the menu was never entered");
+            Assert.True(Host.RunUntil(() => Singleton<GameStateManager>.Instance?.GetCurrentState() is not null, 10f), "the main scene never started");
             // The wallet binds its record 0.1 s after the scene starts.
             Host.Advance(0.2f);
         }
@@ -55,6 +71,9 @@ internal sealed class MainScreenGame : IDisposable
     public FakeRewardedAds Ads { get; }
 
     public UserInterfaceController Ui { get; private set; } = null!;
+
+    /// <summary>The battle of scene 2 as the frame's builder added it (null for a caller-built battle).</summary>
+    public BattleContent? Battle { get; private set; }
 
     public DataPersistenceController Records => Singleton<DataPersistenceController>.Instance!;
 

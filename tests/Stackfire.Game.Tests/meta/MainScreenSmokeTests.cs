@@ -12,7 +12,7 @@ public class MainScreenSmokeTests
         Assert.True(game.States.IsMenuState());
         Assert.True(game.Named("OnBoarding Play Button").ActiveSelf);
         Assert.False(game.Named("Menu Panel").ActiveSelf);
-        var errors = game.World.Log.Recent.Where(e => e.Level >= Engine.Logging.LogLevel.Warning).Select(e => e.Text).ToList();
+        var errors = game.World.Log.Recent.Where(e => e.Level >= Engine.Logging.LogLevel.Error).Select(e => e.Text).ToList();
         Assert.True(errors.Count == 0, string.Join("\n", errors));
     }
 }

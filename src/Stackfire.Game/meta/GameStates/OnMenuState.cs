@@ -54,7 +54,8 @@ public partial class OnMenuState : GameState, IMenuScreen, IRewardCooldowns
 
     public override void OnEnterState()
     {
-        if (GameObject.GetComponentInParent<Canvas>(includeInactive: true) is { } canvas)
+        // The canvas that holds the menu: the state's own, else its panel's.
+        if ((GameObject.GetComponentInParent<Canvas>(includeInactive: true) ?? myPanel?.GetComponentInParent<Canvas>(includeInactive: true)) is { } canvas)
         {
             canvas.SortOrder = 9;
         }

@@ -85,6 +85,15 @@ public partial class UserInterfaceController
     {
         yield return new WaitUntil(() => !IsOpen(questPanel) && (Singleton<GameStateManager>.Instance?.IsMenuState() ?? false) && !IsOpen(chestPanel));
         yield return new WaitForSeconds(1f);
+        // A level claimed earlier in this scene left the button switched off; this level's panel needs it again.
+        if (levelUpPanel is not null)
+        {
+            if (levelUpPanel.GetComponent<Button>() is { } button)
+            {
+                button.Interactable = true;
+            }
+            levelUpPanel.GetComponent<DesignerTween>()?.Restart();
+        }
         levelUpPanelAnim?.SetActive(true);
     }
 

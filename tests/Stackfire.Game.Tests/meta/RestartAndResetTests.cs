@@ -1,0 +1,53 @@
+using Stackfire.Game.foundation.GameStates;
+using Stackfire.Game.foundation.Utils;
+using Stackfire.Game.Tests.foundation;
+
+namespace Stackfire.Game.Tests.meta;
+
+[Collection(GameStateCollection.Name)]
+public class RestartAndResetTests
+{
+    [Fact]
+    public void EnemyLevelFourWithTheStartingFloorsOpensTheTowerEdit()
+    {
+        using var folder = new DataFolderFixture();
+        using (var game = new MainScreenGame(folder.Path))
+        {
+            game.Data.OnBoarding = true;
+            game.Data.EnemyLevel = 4;
+            game.Records.towerData.FloorCount = 2;
+            game.World.SetApplicationPaused(true);
+        }
+        using var again = new MainScreenGame(folder.Path);
+        again.Host.Advance(0.5f);
+        Assert.True(again.States.IsEditState());
+        Assert.Equal(1, again.Ui.tempTab);
+        Assert.True(again.Named("Edit Panel").ActiveSelf);
+        Assert.False(again.Named("Menu Panel").ActiveSelf);
+    }
+
+    [Fact]
+    public void DeletingTheDataBootsAgainFromDefaultsAndKeepsNothingOld()
+    {
+        using var game = new MainScreenGame();
+        game.Data.OnBoarding = true;
+        game.Data.Money = 12345;
+        game.Data.EnemyLevel = 7;
+        game.World.SetApplicationPaused(true);
+        game.World.SetApplicationPaused(false);
+        var firstRecords = game.Records;
+
+        game.Ui.DeleteData();
+        Assert.True(game.Ui.DontSave);
+        Assert.True(game.Host.RunUntil(() => Singleton<GameStateManager>.Instance?.IsMenuState() == true
+            && !ReferenceEquals(game.Records, firstRecords), 5f));
+        game.Host.Advance(0.2f);
+        Assert.False(game.Data.OnBoarding);
+        Assert.Equal(0, game.Data.EnemyLevel);
+        Assert.NotEqual(12345, game.Data.Money);
+        Assert.Equal(1, game.Data.PlayCount);
+        var saved = string.Join("", Directory.GetFiles(game.Host.DataDirectory).Select(File.ReadAllText));
+        Assert.DoesNotContain("12345", saved);
+        Assert.Single(Directory.GetFiles(game.Host.DataDirectory, "GameSnapshot.json"));
+    }
+}
