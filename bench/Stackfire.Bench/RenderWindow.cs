@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Stackfire.Bench;
@@ -7,38 +6,10 @@ namespace Stackfire.Bench;
 /// Opens and closes the real window the render benchmark draws into: fixed size, no vertical sync and no
 /// frame cap, so a frame takes exactly as long as drawing and presenting it.
 /// </summary>
-public static partial class RenderWindow
+public static class RenderWindow
 {
-    /// <summary>
-    /// Why no window can be had here, or null when one may open. On X the display is really connected to
-    /// first: Raylib crashes the process, rather than failing, when it is named but cannot be reached.
-    /// </summary>
-    public static string? MissingDisplay()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
-        {
-            return null;
-        }
-        var x = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(x))
-        {
-            return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) ? "no display (DISPLAY is not set)" : null;
-        }
-        try
-        {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
-            {
-                return $"no display (cannot connect to the X display '{x}')";
-            }
-            XCloseDisplay(display);
-            return null;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return "no display (libX11 is not installed)";
-        }
-    }
+    /// <summary>Why no window can be had here, or null when one may open.</summary>
+    public static string? MissingDisplay() => Stackfire.Desktop.Hosting.DisplayProbe.MissingDisplay();
 
     /// <summary>Opens a <paramref name="width"/> × <paramref name="height"/> window, 4x multisampled when
     /// asked; false with the reason when it could not.</summary>
@@ -58,10 +29,4 @@ public static partial class RenderWindow
     }
 
     public static void Close() => Raylib.CloseWindow();
-
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 }
