@@ -8,9 +8,19 @@ public interface IBenchmark
 
     string Description { get; }
 
+    /// <summary>False for a benchmark that runs only when asked for by name (one that needs a window, say).</summary>
+    bool RunsByDefault => true;
+
+    /// <summary>Frame counts used when the command line gives none.</summary>
+    BenchOptions DefaultOptions => BenchOptions.Standard;
+
     /// <summary>Runs the measurement and returns the lines to print.</summary>
     IReadOnlyList<string> Run(BenchOptions options);
 }
 
 /// <summary>Frame counts shared by every benchmark: warm-up frames are run and thrown away first.</summary>
-public sealed record BenchOptions(int WarmupFrames, int MeasuredFrames);
+public sealed record BenchOptions(int WarmupFrames, int MeasuredFrames)
+{
+    /// <summary>The counts for a cheap headless loop: 600 warm-up frames, 3,000 measured.</summary>
+    public static BenchOptions Standard { get; } = new(600, 3000);
+}

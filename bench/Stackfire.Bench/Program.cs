@@ -2,7 +2,8 @@ namespace Stackfire.Bench;
 
 /// <summary>
 /// Plain console benchmarks: <c>dotnet run -c Release --project bench/Stackfire.Bench [name] [--frames N]
-/// [--warmup N]</c>. With no name every benchmark runs. Figures are printed, never asserted.
+/// [--warmup N]</c>. With no name every headless benchmark runs; one that needs a window (<c>render</c>)
+/// runs only when named. Figures are printed, never asserted.
 /// </summary>
 public static class Program
 {
@@ -10,12 +11,13 @@ public static class Program
     {
         new FrameLoopBenchmark(),
         new BattleBenchmark(),
+        new RenderBenchmark(),
     };
 
     public static int Main(string[] args)
     {
-        var frames = 3000;
-        var warmup = 600;
+        int? frames = null;
+        int? warmup = null;
         string? only = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -43,16 +45,17 @@ public static class Program
                     break;
             }
         }
-        var chosen = Array.FindAll(Benchmarks, b => only is null || string.Equals(b.Name, only, StringComparison.OrdinalIgnoreCase));
+        var chosen = Array.FindAll(Benchmarks, b => only is null ? b.RunsByDefault : string.Equals(b.Name, only, StringComparison.OrdinalIgnoreCase));
         if (chosen.Length == 0)
         {
             Console.Error.WriteLine($"No benchmark named '{only}'.");
             PrintUsage();
             return 2;
         }
-        var options = new BenchOptions(warmup, frames);
         foreach (var benchmark in chosen)
         {
+            var defaults = benchmark.DefaultOptions;
+            var options = new BenchOptions(warmup ?? defaults.WarmupFrames, frames ?? defaults.MeasuredFrames);
             Console.WriteLine($"{benchmark.Name}: {benchmark.Description}");
             foreach (var line in benchmark.Run(options))
             {
@@ -67,7 +70,10 @@ public static class Program
         Console.WriteLine("usage: Stackfire.Bench [name] [--frames N] [--warmup N]");
         foreach (var b in Benchmarks)
         {
-            Console.WriteLine($"  {b.Name,-12} {b.Description}");
+            var when = b.RunsByDefault ? "" : " (only when named)";
+            Console.WriteLine($"  {b.Name,-12} {b.Description}{when}");
         }
+        Console.WriteLine("The render benchmark needs a display; without one, run it as:");
+        Console.WriteLine($"  {RenderBenchmark.Command}");
     }
 }

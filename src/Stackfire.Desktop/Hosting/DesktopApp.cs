@@ -40,6 +40,11 @@ public sealed class DesktopApp
         {
             flags |= ConfigFlags.VSyncHint;
         }
+        if (DisplayProbe.MissingDisplay() is { } missing)
+        {
+            world.Log.Error($"could not open a window: {missing}");
+            return 1;
+        }
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(StartWidth, StartHeight, Title);
         if (!Raylib.IsWindowReady())

@@ -16,6 +16,7 @@ public sealed record DesktopOptions
           --screenshot FILE      write the last frame as a PNG before exiting
           --seed N               seed of the game's random source
           --speed X              time-scale factor for watching (X > 0, e.g. 0.5 or 4)
+          --set KEY=VALUE        a service setting (e.g. ads-init=fail); may be given more than once
           --fixture              show the renderer's test scene instead of the game
           --help                 show this text and exit
 
@@ -36,13 +37,19 @@ public sealed record DesktopOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Service settings given with --set, by key; a later --set of the same key wins.</summary>
+    public IReadOnlyDictionary<string, string> Settings { get; init; } = NoSettings;
+
+    // Shared so two option sets with no --set compare equal.
+    private static readonly IReadOnlyDictionary<string, string> NoSettings = new Dictionary<string, string>();
+
     /// <summary>Show the stand-in scene (every kind of visual the renderer draws) instead of booting the game.</summary>
     public bool Fixture { get; init; }
 
     /// <summary>The engine options these flags stand for: data folder, seed and the remote-config setting.</summary>
     public EngineOptions ToEngineOptions()
     {
-        var settings = new Dictionary<string, string>();
+        var settings = new Dictionary<string, string>(Settings);
         if (RemoteConfig is not null)
         {
             settings["remote-config"] = RemoteConfig;
@@ -78,7 +85,7 @@ public sealed record DesktopOptions
                 options = arg == "--fixture" ? options with { Fixture = true } : options with { ShowHelp = true };
                 continue;
             }
-            if (arg is not ("--data-dir" or "--remote-config" or "--frames" or "--screenshot" or "--seed" or "--speed"))
+            if (arg is not ("--data-dir" or "--remote-config" or "--frames" or "--screenshot" or "--seed" or "--speed" or "--set"))
             {
                 return DesktopOptionsParse.Fail($"unknown option '{args[i]}'");
             }
@@ -119,6 +126,17 @@ public sealed record DesktopOptions
                         return DesktopOptionsParse.Fail($"--seed wants a whole number, not '{value}'");
                     }
                     options = options with { Seed = seed };
+                    break;
+                case "--set":
+                    var split = value.IndexOf('=', StringComparison.Ordinal);
+                    if (split <= 0)
+                    {
+                        return DesktopOptionsParse.Fail($"--set wants KEY=VALUE, not '{value}'");
+                    }
+                    options = options with
+                    {
+                        Settings = new Dictionary<string, string>(options.Settings) { [value[..split]] = value[(split + 1)..] },
+                    };
                     break;
                 case "--speed":
                     if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var speed) || !float.IsFinite(speed) || speed <= 0f)

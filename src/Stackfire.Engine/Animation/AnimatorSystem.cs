@@ -13,6 +13,9 @@ public sealed class AnimatorSystem : EngineSystem
 
     public override FramePhase Phase => FramePhase.Tweens;
 
+    /// <summary>Animators step after tweens, so clip offsets sit on top of the values tweens set this frame.</summary>
+    public override int OrderInPhase => 100;
+
     internal void Add(Animator animator)
     {
         if (!animators.Contains(animator))

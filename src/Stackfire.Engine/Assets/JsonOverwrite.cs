@@ -28,7 +28,7 @@ public static class JsonOverwrite
         JsonNode? root;
         try
         {
-            root = JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            root = JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, AllowDuplicateProperties = false });
             // Counting builds the key table now, so a repeated name fails here, before anything changes.
             _ = (root as JsonObject)?.Count;
         }
@@ -47,8 +47,9 @@ public static class JsonOverwrite
         {
             Plan(target, members, changes, log, what);
         }
-        catch (OverwriteException e)
+        catch (Exception e) when (e is OverwriteException or ArgumentException or InvalidOperationException)
         {
+            // Outside text must never take the game down: anything the plan trips over refuses the whole document.
             log.Error($"Overwrite of {what} ignored, nothing changed: {e.Message}");
             return false;
         }

@@ -17,6 +17,9 @@ public sealed class CameraSystem : EngineSystem
 
     public override FramePhase Phase => FramePhase.AfterLateUpdate;
 
+    /// <summary>The rig moves the cameras before the UI lays out world-space canvases against them.</summary>
+    public override int OrderInPhase => -100;
+
     /// <summary>Enabled cameras on active objects, in the order they were enabled.</summary>
     public IReadOnlyList<Camera> All => cameras;
 

@@ -12,6 +12,12 @@ public abstract class EngineSystem
 
     public abstract FramePhase Phase { get; }
 
+    /// <summary>
+    /// Place within <see cref="Phase"/>: lower runs first; equal values keep the order the systems were first
+    /// asked for. Lets the frame order be fixed by design rather than by whichever system a scene touched first.
+    /// </summary>
+    public virtual int OrderInPhase => 0;
+
     /// <summary>Called once, when the system is first asked for.</summary>
     protected internal virtual void OnAttached() { }
 

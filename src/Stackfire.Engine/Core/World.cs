@@ -117,7 +117,9 @@ public sealed partial class World
         }
         var system = new T { World = this };
         systems[typeof(T)] = system;
-        phases[(int)system.Phase].Add(system);
+        var list = phases[(int)system.Phase];
+        var at = list.FindIndex(s => s.OrderInPhase > system.OrderInPhase);
+        list.Insert(at < 0 ? list.Count : at, system);
         system.OnAttached();
         return system;
     }

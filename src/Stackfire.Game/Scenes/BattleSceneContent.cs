@@ -18,7 +18,8 @@ namespace Stackfire.Game.Scenes;
 /// <summary>
 /// The tower battle's part of scene 2: the field, the player's tower near z −2.7 with its catapult, the enemy
 /// tower waiting behind the spot it moves into at battle start (z 2.46), the target choice, the enemy health
-/// bar, the pools of every pooled battle template and the layers "enemy" and "tower".
+/// bar, the touch input, the pools of the floors and their effect, and the layers "enemy" and "tower". Add the
+/// guns' scene content after it: the turrets, shots and cameras.
 /// </summary>
 public static class BattleSceneContent
 {
@@ -154,11 +155,7 @@ public static class BattleSceneContent
         Entry(FloorMine.TemplateName, 10, 12);
         Entry(FloorEnemyTemplate.TemplateName, 10, 12);
         Entry(BattleTemplates.FloorEffect, 6, 12);
-        foreach (var template in GunTemplates.All(world))
-        {
-            var turret = template.Name.StartsWith(GunTemplates.TurretPrefix, StringComparison.Ordinal);
-            pool.pools.Add(new PoolData { template = template, preload = turret ? 0 : 4, capacity = 16 });
-        }
+        // The guns' pools (turrets, shots, effects) come with the guns' scene content.
         return pool;
     }
 

@@ -23,12 +23,19 @@ public static class GunSceneContent
     /// <summary>Height between floors, matching the towers' stacking pitch.</summary>
     public const float FloorPitch = 1.6f;
 
+    /// <summary>Where the battle camera sits from the player floors' weighted centre, in world units.</summary>
+    public static readonly Vector3 BattleCameraOffset = new(19f, 3f, 2.6f);
+
+    /// <summary>The way the battle camera looks: across the field, slightly down.</summary>
+    public static readonly Vector3 BattleViewDirection = new(-1f, -0.12f, 0f);
+
     public static (InputController Input, CameraSettingsController Cameras) Add(World world)
     {
         GunTemplates.Register(world);
         AddPools(world);
         var tower = world.FindObjectOfType<TowerController>(includeInactive: true);
-        var camera = Camera.Main;
+        // The scene is still being built: the camera is not registered as the main one yet, so it is found by type.
+        var camera = world.FindObjectOfType<Camera>(includeInactive: true);
         if (camera is not null && camera.GetComponent<CameraBrain>() is null)
         {
             camera.GameObject.AddComponent(new CameraBrain { DefaultBlendTime = 0.6f });
@@ -75,12 +82,14 @@ public static class GunSceneContent
     {
         var rig = new GameObject(world, "Camera Rig");
         var group = new GameObject(world, "Battle Target Group", rig.Transform).AddComponent<TargetGroup>();
-        var battleCam = new GameObject(world, "Battle Camera", rig.Transform).AddComponent(new VirtualCamera
+        // The battle is seen from the side, the player's tower on the left and the enemy's on the right: the camera
+        // follows the weighted floors up and down but keeps looking across, half-way towards the enemy.
+        var battleCamObject = new GameObject(world, "Battle Camera", rig.Transform);
+        battleCamObject.Transform.LookAt(battleCamObject.Transform.Position + BattleViewDirection);
+        var battleCam = battleCamObject.AddComponent(new VirtualCamera
         {
             Follow = group.Transform,
-            LookAt = group.Transform,
-            FollowOffset = new Vector3(7f, 5f, -10f),
-            FrameGroup = true,
+            FollowOffset = BattleCameraOffset,
             Priority = 10,
         });
         var editCam = new GameObject(world, "Edit Camera", rig.Transform).AddComponent(new VirtualCamera

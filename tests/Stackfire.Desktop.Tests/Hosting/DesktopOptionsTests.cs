@@ -49,6 +49,9 @@ public class DesktopOptionsTests
     [InlineData("--help=yes")]
     [InlineData("--fixture=1")]
     [InlineData("--screenshot")]
+    [InlineData("--set", "ads-init")]
+    [InlineData("--set", "=fail")]
+    [InlineData("--set")]
     public void BadCommandLinesAreRefusedWithAReason(params string[] args)
     {
         var parsed = DesktopOptions.Parse(args);
@@ -66,6 +69,16 @@ public class DesktopOptionsTests
         Assert.Equal(42, engine.Seed);
         Assert.Equal("https://example.invalid/c.json", engine.Settings["remote-config"]);
         Assert.False(DesktopOptions.Parse([]).Options!.ToEngineOptions().Settings.ContainsKey("remote-config"));
+    }
+
+    [Fact]
+    public void SetFlagsBecomeServiceSettingsAndTheLastOneWins()
+    {
+        var o = DesktopOptions.Parse(["--set", "ads-init=fail", "--set=ads-load=ok", "--set", "ads-load=fail", "--set", "url=https://a.invalid/?q=1"]).Options!;
+        var settings = o.ToEngineOptions().Settings;
+        Assert.Equal("fail", settings["ads-init"]);
+        Assert.Equal("fail", settings["ads-load"]);
+        Assert.Equal("https://a.invalid/?q=1", settings["url"]);
     }
 
     [Theory]

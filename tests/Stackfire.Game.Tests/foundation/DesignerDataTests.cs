@@ -52,7 +52,7 @@ public class DesignerDataTests
         controller.presets.upgradeFloorPrices[0] = 1;
         controller.presets.myFloorGuns.Clear();
         Assert.Equal(100, controller.defaultPreset.upgradeFloorPrices[0]);
-        Assert.Equal(2, controller.defaultPreset.myFloorGuns.Count);
+        Assert.Equal(controller.defaultPreset.maxPossibleFloor, controller.defaultPreset.myFloorGuns.Count);
     }
 
     [Fact]
@@ -145,9 +145,11 @@ public class DesignerDataTests
         var p = game.World.Resources.Load<GamePresets>("GamePresets")!;
         Assert.Equal(2, p.myTowerFloorCount);
         Assert.Equal(10, p.maxPossibleFloor);
-        Assert.Equal(p.myTowerFloorCount, p.myFloorGuns.Count);
-        Assert.Equal(p.myTowerFloorCount, p.myFloorLevels.Count);
-        Assert.Equal(p.myTowerFloorCount, p.myFloorManagers.Count);
+        // The tower record keeps a slot for every floor the tower can reach; a bought floor reads its own.
+        Assert.Equal(p.maxPossibleFloor, p.myFloorGuns.Count);
+        Assert.Equal(p.maxPossibleFloor, p.myFloorLevels.Count);
+        Assert.Equal(p.maxPossibleFloor, p.myFloorManagers.Count);
+        Assert.All(p.myFloorGuns.Skip(p.myTowerFloorCount), g => Assert.True(g.isEmpty));
         Assert.Equal(p.myTowerOnBoardingFloorCount, p.onBoardingMyFloorGuns.Count);
         Assert.Equal(p.myTowerOnBoardingFloorCount, p.onBoardingMyFloorLevels.Count);
         Assert.Equal(9, p.gunUnlockPrices.Count);

@@ -127,9 +127,10 @@ public class RecordRuleTests
         tower.Guns[1] = game.World.Resources.Load<Game.foundation.DataAndScriptable.GunSo>("Guns/3")!;
         tower.FloorManagers.Add(4);
 
-        Assert.Equal([0, 0], presets.myFloorLevels);
+        Assert.All(presets.myFloorLevels, l => Assert.Equal(0, l));
         Assert.Equal("Guns/0", presets.myFloorGuns[1].AssetPath);
-        Assert.Equal([-1, -1], presets.myFloorManagers);
+        Assert.All(presets.myFloorManagers, m => Assert.Equal(-1, m));
+        Assert.Equal(presets.maxPossibleFloor, presets.myFloorManagers.Count);
     }
 
     [Fact]
@@ -220,7 +221,7 @@ public class RecordRuleTests
         Assert.Equal(2, controller.gameData.totalGunplaced);
         game.Host.Advance(0.15f);
         Assert.Equal(1, controller.gameData.totalGunplaced);
-        Assert.Equal(["Guns/0", "Guns/empty"], game.World.Storage.Default.Load("towerguns", new List<string>()));
+        Assert.Equal(["Guns/0", "Guns/empty"], game.World.Storage.Default.Load("towerguns", new List<string>()).Take(2));
     }
 
     [Fact]

@@ -51,7 +51,7 @@ public class SnapshotTests
         Assert.Empty(controller.questItems);
         Assert.Empty(controller.questData.QuestState);
         var guns = SnapshotList(game)[5]!["Guns"]!.AsArray().Select(g => g!.GetValue<string>());
-        Assert.Equal(["Guns/0", "Guns/0"], guns);
+        Assert.Equal(["Guns/0", "Guns/0", .. Enumerable.Repeat("Guns/empty", 8)], guns);
         // The padding lives in the snapshot only, not per key.
         Assert.False(game.World.Storage.Default.HasKey("gunDataunlockState"));
     }

@@ -6,6 +6,7 @@ using Stackfire.Engine.Rendering;
 using Stackfire.Engine.Tweening;
 using Stackfire.Engine.Ui;
 using Stackfire.Game.battle.Tower.Floor;
+using Stackfire.Game.foundation.Utils;
 
 namespace Stackfire.Game.Templates.Battle;
 
@@ -45,6 +46,7 @@ public static class FloorMineTemplate
     private static void BuildAddFloor(FloorMine floor, Transform t)
     {
         var canvas = BuildKit.WorldCanvas(t, "add floor", new Vector3(0f, AddFloorButtonHeight, 0.4f), new Vector2(160f, 90f));
+        canvas.GameObject.AddComponent<LookAtCamera>();
         var buttonImage = BuildKit.Image(canvas.Transform, "add floor button", Vector2.Zero, new Vector2(150f, 80f), Color.FromHex("#34C759"));
         buttonImage.CornerRadius = 14f;
         var button = buttonImage.GameObject.AddComponent<Button>();
@@ -68,7 +70,8 @@ public static class FloorMineTemplate
     // manager's image with its two labels. It takes touches only in the edit mode.
     private static void BuildPanel(FloorMine floor, Transform t)
     {
-        var canvas = BuildKit.WorldCanvas(t, "floor ui", new Vector3(0f, 0.8f, FloorParts.Front + 0.4f), new Vector2(260f, 150f));
+        var canvas = BuildKit.WorldCanvas(t, "floor ui", new Vector3(FloorParts.Front + 0.1f, 0.8f, 0f), new Vector2(260f, 150f));
+        canvas.GameObject.AddComponent<LookAtCamera>();
         var raycaster = canvas.GameObject.AddComponent<CanvasRaycaster>();
         raycaster.Enabled = false;
         floor.myCanvasRaycaster = raycaster;

@@ -5,6 +5,7 @@ using Stackfire.Engine.Physics;
 using Stackfire.Engine.Rendering;
 using Stackfire.Game.battle.Tower;
 using Stackfire.Game.battle.Tower.Floor;
+using Stackfire.Game.foundation.Utils;
 
 namespace Stackfire.Game.Templates.Battle;
 
@@ -51,7 +52,7 @@ internal static class FloorParts
             floor.shootPositions.Add(BuildKit.Child(root, "shoot position " + i, new Vector3(aims[i].X, aims[i].Y, Front)).Transform);
         }
 
-        BuildBars(floor);
+        BuildBars(floor, enemy);
         floor.freezeWarnObj = BuildKit.Hidden(BuildKit.Mesh(root, "frozen", PrimitiveShape.Box, new Vector3(0f, 0.8f, Front + 0.02f), new Vector3(Width * 0.9f, 1.3f, 0.05f), new Color(0.75f, 0.93f, 1f, 0.6f)));
         var hand = BuildKit.Hidden(BuildKit.Mesh(root, "tutorial hand", PrimitiveShape.Sphere, new Vector3(0f, 1.2f, Front + 0.8f), new Vector3(0.35f), Color.White));
         BuildKit.Mesh(hand.Transform, "hand tap", PrimitiveShape.Cone, new Vector3(0f, -0.35f, 0f), new Vector3(0.2f, 0.3f, 0.2f), Color.White);
@@ -118,9 +119,13 @@ internal static class FloorParts
     }
 
     // Two fills in one group: the red one trails the green one. The group appears with the first hit of a battle.
-    private static void BuildBars(FloorBase floor)
+    // The bars hang on the wall the side camera sees (an enemy floor is turned round, so its wall is local −X)
+    // and turn with the camera.
+    private static void BuildBars(FloorBase floor, bool enemy)
     {
-        var canvas = BuildKit.WorldCanvas(floor.Transform, "bars", new Vector3(0f, BodyHeight + 0.25f, Front + 0.3f), new Vector2(200f, 26f));
+        var side = enemy ? -1f : 1f;
+        var canvas = BuildKit.WorldCanvas(floor.Transform, "bars", new Vector3(side * (Front + 0.08f), BodyHeight - 0.2f, 0f), new Vector2(200f, 26f));
+        canvas.GameObject.AddComponent<LookAtCamera>();
         var group = BuildKit.Rect(canvas.Transform, "bar group", Vector2.Zero, new Vector2(200f, 26f)).GameObject;
         BuildKit.Image(group.Transform, "bar back", Vector2.Zero, new Vector2(200f, 26f), BattlePalette.BarBack).RaycastTarget = false;
         floor.healhtBarRed = BuildKit.Fill(group.Transform, "bar red", new Vector2(192f, 18f), BattlePalette.BarRed);

@@ -121,7 +121,7 @@ public class TowerBase : Component
             yield break;
         }
         yield return new WaitForSeconds(0.3f);
-        var mainTower = Singleton<UserInterfaceController>.Instance?.mainTower;
+        var mainTower = Singleton<UserInterfaceController>.Instance?.mainTower ?? World.FindObjectOfType<TowerController>();
         if (mainTower?.catapultObj is null)
         {
             yield break;

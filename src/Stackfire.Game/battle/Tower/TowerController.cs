@@ -82,6 +82,7 @@ public partial class TowerController : TowerBase
 
     protected override void Start()
     {
+        cameraSettings ??= Singleton<CameraSettingsController>.Instance;
         var count = FirstBattlePlayed ? data?.FloorCount ?? 0 : gamePresets!.myTowerOnBoardingFloorCount;
         for (var i = 0; i < count; i++)
         {

@@ -39,6 +39,9 @@ public class BattleSceneTests
         Assert.NotEmpty(scene.Player!.floors);
         scene.Host.Advance(1f);
         Assert.All(scene.Player.floorMineList, f => Assert.False(f.attachedGun?.canShoot ?? false));
+        // Shots, impacts and effects that give themselves back to their pools do so without a fault.
+        var errors = scene.World.Log.Recent.Where(e => e.Level == Stackfire.Engine.Logging.LogLevel.Error).Select(e => e.Text).ToList();
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
     }
 
     [Fact]

@@ -72,6 +72,7 @@ internal sealed class BattleFixture : IDisposable
         Wallet = new GameObject(World, "PlayerStats").AddComponent<PlayerStats>();
         new GameObject(World, "GameController").AddComponent<GameController>();
         Battle = BattleSceneContent.Add(World);
+        GunSceneContent.Add(World);
         Ui = new GameObject(World, "UserInterfaceController").AddComponent(new UserInterfaceController { mainTower = Battle.PlayerTower });
         setup.Presets?.Invoke(Battle.PlayerTower.gamePresets!);
         Host.Step();

@@ -74,10 +74,3 @@ public sealed class PlayerTowerBuildTests
         Assert.Equal(top.addFloorPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), top.addFloorAmountText!.Value);
     }
 }
-
-internal sealed class VectorComparer : IEqualityComparer<Vector3>
-{
-    public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-4f;
-
-    public int GetHashCode(Vector3 v) => 0;
-}

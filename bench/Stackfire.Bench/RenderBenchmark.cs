@@ -1,0 +1,116 @@
+using Raylib_cs;
+using Stackfire.Desktop.Fonts;
+using Stackfire.Desktop.Hosting;
+using Stackfire.Desktop.Rendering;
+using Stackfire.Desktop.Sprites;
+using Stackfire.Engine.Hosting;
+using Transform = Stackfire.Engine.Core.Transform;
+
+namespace Stackfire.Bench;
+
+/// <summary>
+/// Frame time of a full battle (<see cref="BattleScene"/>) in a real 540 × 960 window: first the engine
+/// scene stepped and drawn through <see cref="RaylibRenderer"/>, then the same primitives through a bare
+/// Raylib loop (<see cref="BareRaylibFrame"/>), once without and once with 4x multisampling. A frame is
+/// timed from the start of its work until its picture was presented. Runs only when named, as it needs a
+/// display; without one it says so in one line and leaves the other benchmarks alone.
+/// </summary>
+public sealed class RenderBenchmark : IBenchmark
+{
+    public const string Command = "xvfb-run -a -s \"-screen 0 1080x1920x24\" dotnet run -c Release --project bench/Stackfire.Bench render";
+
+    public string Name => "render";
+
+    public string Description =>
+        $"battle frame at {DesktopApp.StartWidth} x {DesktopApp.StartHeight}: {BattleScene.Floors} floors, {BattleScene.Projectiles} projectiles, " +
+        $"{BattleScene.UiElements} UI elements; engine renderer vs bare Raylib, without and with 4x MSAA";
+
+    public bool RunsByDefault => false;
+
+    public BenchOptions DefaultOptions => new(60, 600);
+
+    public IReadOnlyList<string> Run(BenchOptions options)
+    {
+        if (RenderWindow.MissingDisplay() is { } missing)
+        {
+            return new[] { $"  skipped: {missing}; run it as {Command}" };
+        }
+        using var host = new HeadlessHost(seed: 7);
+        var shots = BattleScene.Build(host.World);
+        var lines = new List<string>();
+        foreach (var msaa in new[] { false, true })
+        {
+            if (!RenderWindow.TryOpen(DesktopApp.StartWidth, DesktopApp.StartHeight, msaa, out var problem))
+            {
+                lines.Add($"  skipped: {problem}; run it as {Command}");
+                break;
+            }
+            try
+            {
+                lines.AddRange(Measure(host, shots, options, msaa));
+            }
+            finally
+            {
+                RenderWindow.Close();
+            }
+        }
+        return lines;
+    }
+
+    private static IEnumerable<string> Measure(HeadlessHost host, Transform[] shots, BenchOptions options, bool msaa)
+    {
+        var world = host.World;
+        var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        world.Screen.Resize(view.Width, view.Height);
+        var lines = new List<string>
+        {
+            $"  {(msaa ? "4x MSAA" : "no MSAA")}: window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, " +
+            $"GL renderer '{GlInfo.Renderer()}', {Math.Max(1, GlInfo.Samples())} sample(s) per pixel",
+        };
+
+        FrameTimes engine;
+        var step = new FrameTimes();
+        int drawn;
+        using (var renderer = new RaylibRenderer(world))
+        {
+            var stepWatch = new System.Diagnostics.Stopwatch();
+            engine = FrameTimes.Measure(options, f =>
+            {
+                var seconds = f / 60f;
+                stepWatch.Restart();
+                for (var p = 0; p < shots.Length; p++)
+                {
+                    shots[p].Position = BattleScene.ProjectilePosition(p, seconds);
+                }
+                host.Step();
+                if (f >= options.WarmupFrames)
+                {
+                    step.Add(stepWatch.Elapsed.TotalMilliseconds);
+                }
+                Raylib.BeginDrawing();
+                renderer.Render(world);
+                Raylib.EndDrawing();
+            });
+            drawn = renderer.DrawnCount;
+        }
+
+        FrameTimes bare;
+        using (var atlas = new SpriteAtlas(world.Log))
+        using (var fonts = new FontCache(world.Log))
+        {
+            var frame = new BareRaylibFrame(atlas, fonts, view);
+            bare = FrameTimes.Measure(options, f =>
+            {
+                Raylib.BeginDrawing();
+                frame.Draw(f / 60f);
+                Raylib.EndDrawing();
+            });
+        }
+
+        lines.Add(engine.Describe("engine + RaylibRenderer"));
+        lines.Add(step.Describe("  of which world step", withRate: false));
+        lines.Add(bare.Describe("bare Raylib loop"));
+        lines.Add($"  {"",-24} {engine.Count} frames measured each after {options.WarmupFrames} warm-up; renderer drew {drawn} things a frame");
+        return lines;
+    }
+}
