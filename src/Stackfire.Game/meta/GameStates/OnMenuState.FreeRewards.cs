@@ -33,13 +33,29 @@ public partial class OnMenuState
     /// <summary>The local wall clock in ticks; tests set their own.</summary>
     internal Func<long> localTicks = static () => DateTime.Now.Ticks;
 
+    // The labels are rebuilt only when their number changes: the refresh runs every frame of the scene.
+    private int shownReward = int.MinValue;
+    private string rewardText = "";
+    private int shownSecondsFree = -1;
+    private int shownSecondsGem = -1;
+
     protected override void Update()
     {
         var ready = IsButtonReadyMoney();
-        timeLeftTextFree = RefreshButton(freeCoinButton, freeCoinAmountText, ready, ref secondLeftFree, timeLeftTextFree,
-            () => (Records()?.gameData.LastMoneyEarned ?? 0).ToString(CultureInfo.InvariantCulture));
+        timeLeftTextFree = RefreshButton(freeCoinButton, freeCoinAmountText, ready, ref secondLeftFree, ref shownSecondsFree, timeLeftTextFree, RewardText);
         ready = IsButtonReadyGem();
-        timeLeftTextFreeGem = RefreshButton(freeGemButton, freeGemAmountText, ready, ref secondLeftFreeGem, timeLeftTextFreeGem, static () => "5");
+        timeLeftTextFreeGem = RefreshButton(freeGemButton, freeGemAmountText, ready, ref secondLeftFreeGem, ref shownSecondsGem, timeLeftTextFreeGem, static () => "5");
+    }
+
+    private string RewardText()
+    {
+        var reward = Records()?.gameData.LastMoneyEarned ?? 0;
+        if (reward != shownReward)
+        {
+            shownReward = reward;
+            rewardText = reward.ToString(CultureInfo.InvariantCulture);
+        }
+        return rewardText;
     }
 
     /// <summary>Whether the free-coin cooldown is over: strictly more than <see cref="buttonTime"/> ms have passed.</summary>
@@ -87,7 +103,7 @@ public partial class OnMenuState
         return left < 0f;
     }
 
-    private static string RefreshButton(Button? button, Text? label, bool ready, ref float secondsLeft, string lastText, Func<string> reward)
+    private static string RefreshButton(Button? button, Text? label, bool ready, ref float secondsLeft, ref int shownSeconds, string lastText, Func<string> reward)
     {
         if (ready)
         {
@@ -100,6 +116,7 @@ public partial class OnMenuState
             {
                 label.Value = reward();
             }
+            shownSeconds = -1;
             return lastText;
         }
         if (button is not null)
@@ -107,7 +124,9 @@ public partial class OnMenuState
             button.Interactable = false;
         }
         secondsLeft -= MathF.Floor(secondsLeft / 3600f) * 3600f;
-        var text = CountdownLabel(secondsLeft);
+        var whole = (int)secondsLeft;
+        var text = whole == shownSeconds ? lastText : CountdownLabel(secondsLeft);
+        shownSeconds = whole;
         if (label is not null)
         {
             label.Value = text;
