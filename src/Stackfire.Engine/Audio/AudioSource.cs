@@ -12,13 +12,20 @@ namespace Stackfire.Engine.Audio;
 public sealed class AudioSource : Component
 {
     private int voice;
+    // The voice's own looping, fixed when it started: a looping voice never ends by itself on the device, so
+    // changing Loop mid-play must not make the source forget it (Stop would then miss it).
+    private bool voiceLoops;
     private float endsAtUnscaledTime;
     private float volume = 1f;
     private bool mute;
 
     public AudioClip? Clip { get; set; }
 
-    /// <summary>Whether <see cref="Play"/> loops the clip until stopped. Read when the play starts.</summary>
+    /// <summary>
+    /// Whether <see cref="Play"/> loops the clip until stopped. Read when the play starts: changing it mid-play
+    /// changes neither the playing voice nor how long it counts as playing (a looping play still needs
+    /// <see cref="Stop"/>).
+    /// </summary>
     public bool Loop { get; set; }
 
     /// <summary>Plays <see cref="Clip"/> each time the component is enabled on an active object. Off by default.</summary>
@@ -50,7 +57,7 @@ public sealed class AudioSource : Component
     {
         get
         {
-            if (voice != 0 && !Loop && World.Clock.UnscaledTime >= endsAtUnscaledTime)
+            if (voice != 0 && !voiceLoops && World.Clock.UnscaledTime >= endsAtUnscaledTime)
             {
                 voice = 0;
             }
@@ -69,7 +76,8 @@ public sealed class AudioSource : Component
             return;
         }
         StopVoice();
-        voice = World.Audio.Play(Clip, EffectiveVolume, Loop);
+        voiceLoops = Loop;
+        voice = World.Audio.Play(Clip, EffectiveVolume, voiceLoops);
         endsAtUnscaledTime = World.Clock.UnscaledTime + Clip.DurationSeconds;
     }
 
@@ -84,6 +92,7 @@ public sealed class AudioSource : Component
         World.Audio.PlayOneShot(clip, EffectiveVolume * Math.Clamp(volumeScale, 0f, 1f));
     }
 
+    /// <summary>Stops the playing voice, looping or not, at once; nothing when none plays.</summary>
     public void Stop() => StopVoice();
 
     protected internal override void OnEnable()

@@ -21,7 +21,10 @@ public sealed class Camera : Component
     private float near = 0.3f;
     private float far = 1000f;
 
-    /// <summary>The enabled camera that draws last: see <see cref="CameraSystem.Main"/>.</summary>
+    /// <summary>
+    /// The main camera: a camera tagged "MainCamera" wins over untagged ones whatever its depth, so Main need not
+    /// be the camera that draws last; see <see cref="CameraSystem.Main"/>. Null with no current world.
+    /// </summary>
     public static Camera? Main => World.CurrentOrNull?.Cameras.Main;
 
     public bool Orthographic { get; set; }

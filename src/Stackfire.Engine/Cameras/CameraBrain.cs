@@ -17,7 +17,8 @@ public enum CameraBlendCurve
 /// Sits on the object of a real <see cref="Camera"/> and puts it in the pose and lens of the live
 /// <see cref="VirtualCamera"/> every frame (<see cref="FramePhase.AfterLateUpdate"/>, after the virtual cameras
 /// moved). When the live camera changes it blends from the camera's current pose (even mid-blend) over
-/// <see cref="DefaultBlendTime"/> seconds of scaled time along <see cref="DefaultBlend"/>. The very first live
+/// <see cref="DefaultBlendTime"/> seconds of scaled time along <see cref="DefaultBlend"/>, finishing on the first
+/// step whose summed time reaches the blend time within 1e-4 s (the rule waits and tweens follow). The very first live
 /// camera, a zero blend time and <see cref="CameraBlendCurve.Cut"/> cut at once.
 /// On a change, in this order: the old camera's BlendOutStarted, the new one's BlendInStarted, then
 /// <see cref="BlendStarted"/>(old or null, new); when the blend completes (for a cut: right away) the new
@@ -28,6 +29,10 @@ public sealed class CameraBrain : Component
 {
     private Vector3 fromPosition;
     private Quaternion fromRotation = Quaternion.Identity;
+    // The same slack waits, tweens and paths allow, so a blend of N frames' worth of summed float steps ends
+    // on frame N rather than one late.
+    private const float TimeTolerance = 1e-4f;
+
     private float fromFov;
     private float fromOrtho;
     private float blendDuration;
@@ -76,7 +81,7 @@ public sealed class CameraBrain : Component
         {
             BlendElapsed += dt;
             var p = EngineMath.Clamp01(BlendElapsed / blendDuration);
-            if (p >= 1f)
+            if (BlendElapsed + TimeTolerance >= blendDuration)
             {
                 IsBlending = false;
                 finished = true;

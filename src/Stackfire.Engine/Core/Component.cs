@@ -33,7 +33,11 @@ public abstract class Component : EngineObject
         set { if (owner is not null) { owner.Name = value; } }
     }
 
-    /// <summary>Enables or disables the component. Disabled components get no Update and their routines pause.</summary>
+    /// <summary>
+    /// Enables or disables the component. Disabled components get no Update and their routines are not resumed
+    /// while disabled. Waits keep their absolute due time: a <see cref="Routines.WaitForSeconds"/> keeps counting
+    /// while its host is disabled, so one that fell due meanwhile resumes on the first frame after re-enabling.
+    /// </summary>
     public bool Enabled
     {
         get => enabled;
@@ -130,6 +134,10 @@ public abstract class Component : EngineObject
     /// <summary>Another collider entered one of this object's trigger colliders, or this object's collider entered a trigger.</summary>
     protected internal virtual void OnTriggerEnter(Collider other) { }
 
-    /// <summary>Exactly once per enter: on separation, or when either side is disabled, deactivated, despawned or destroyed.</summary>
+    /// <summary>
+    /// Exactly once per enter: on separation, or when either side is disabled, deactivated, despawned or destroyed.
+    /// When this component's own object is destroyed it hears no exit (only the other side does): clean-up for
+    /// that case belongs in OnDisable or OnDestroy.
+    /// </summary>
     protected internal virtual void OnTriggerExit(Collider other) { }
 }

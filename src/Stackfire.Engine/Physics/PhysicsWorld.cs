@@ -12,7 +12,9 @@ namespace Stackfire.Engine.Physics;
 /// enters, through <see cref="Component.OnTriggerEnter"/> / <see cref="Component.OnTriggerExit"/> on every
 /// component of both objects (the object of the first-registered collider first). During such a call
 /// <see cref="ContactSelf"/> is the receiving object's own collider. Every enter is followed by exactly one exit:
-/// on separation, or as soon as either collider is disabled, deactivated, despawned or destroyed.
+/// on separation, or as soon as either collider is disabled, deactivated, despawned or destroyed. When a whole
+/// object is destroyed, only the other side hears that exit: the destroyed object's own components are already
+/// gone and get no OnTriggerExit (destroying just a collider, both sides hear it).
 /// Queries are in <c>PhysicsWorld.Queries.cs</c>, the contact bookkeeping in <c>PhysicsWorld.Contacts.cs</c>.
 /// </summary>
 public sealed partial class PhysicsWorld : EngineSystem

@@ -5,7 +5,8 @@ namespace Stackfire.Engine.Routines;
 
 /// <summary>
 /// Steps every routine once a frame in the routine phase (after updates), and the end-of-frame waits after
-/// late updates. A routine whose host is disabled is skipped (paused); one whose host object was
+/// late updates. A routine whose host is disabled is skipped (its waits still count down, as they hold an
+/// absolute due time); one whose host object was
 /// deactivated or destroyed has already been stopped.
 /// </summary>
 public sealed class RoutineScheduler

@@ -6,11 +6,15 @@ namespace Stackfire.Engine.Services;
 /// Rewarded ads for tests. Loads wait for the test to say how they end (<see cref="CompleteLoad"/>,
 /// <see cref="FailLoad"/>) unless <see cref="AutoLoad"/> is on; a show raises opening and opened and then waits
 /// for <see cref="Finish"/>. Every event is posted through the world's synchronisation context, so it is
-/// raised at the next frame's pump.
+/// raised at the next frame's pump. An ad event due before initialisation has succeeded (a load asked for
+/// early) is held and raised, in order, right after <see cref="Initialized"/> reports success; after a failed
+/// initialisation none arrives.
 /// </summary>
 public sealed class FakeRewardedAds : IRewardedAds
 {
     private readonly World world;
+    // Ad events that came due before initialisation succeeded: dropping them would leave a load pending for good.
+    private readonly List<Action> heldUntilInitialized = new();
     private bool loaded;
     private bool loading;
     private bool showing;
@@ -59,6 +63,15 @@ public sealed class FakeRewardedAds : IRewardedAds
         {
             IsInitialized = InitializeError is null;
             Initialized?.Invoke(IsInitialized, InitializeError);
+            if (IsInitialized)
+            {
+                var held = heldUntilInitialized.ToArray();
+                heldUntilInitialized.Clear();
+                foreach (var raise in held)
+                {
+                    raise();
+                }
+            }
         });
     }
 
@@ -131,6 +144,10 @@ public sealed class FakeRewardedAds : IRewardedAds
         if (IsInitialized)
         {
             raise();
+        }
+        else
+        {
+            heldUntilInitialized.Add(raise);
         }
     });
 

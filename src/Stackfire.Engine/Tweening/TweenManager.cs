@@ -6,7 +6,8 @@ namespace Stackfire.Engine.Tweening;
 /// Steps every running tween once a frame in <see cref="FramePhase.Tweens"/> (after updates and routines,
 /// before contacts and late updates), in the order they were made. Each tween advances by the frame's
 /// scaled delta (its unscaled delta with <see cref="TweenOptions.SetUnscaled{T}"/>), so a time scale of 0
-/// holds scaled tweens only. A tween made during a frame takes its first step on the next one. A tween
+/// holds scaled tweens only; a frame with no time to step takes no step at all, so a held tween that has not
+/// started yet reads no start value, runs no OnStart and, with no length, does not complete. A tween made during a frame takes its first step on the next one. A tween
 /// whose target is destroyed is dropped at its next step with no callback. Stepping allocates nothing.
 /// Reached as <c>world.Tweens</c>.
 /// </summary>
@@ -117,7 +118,9 @@ public sealed class TweenManager : EngineSystem
                 continue;
             }
             var delta = t.Unscaled ? clock.UnscaledDeltaTime : clock.DeltaTime;
-            if (delta <= 0f && t.HasStarted)
+            // No time passed (a time scale of 0): a pending tween must not read its start value, run OnStart or,
+            // with no length, complete while the game is paused.
+            if (delta <= 0f)
             {
                 continue;
             }

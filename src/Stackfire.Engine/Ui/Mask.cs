@@ -4,7 +4,8 @@ namespace Stackfire.Engine.Ui;
 
 /// <summary>
 /// Clips everything below this object to its rectangle, for drawing and for hits: a point outside the mask
-/// reaches none of its descendants. Needs a <see cref="RectTransform"/> on the same object.
+/// reaches none of its descendants. An enabled nested <see cref="Canvas"/> below it starts afresh and is not
+/// clipped. Needs a <see cref="RectTransform"/> on the same object.
 /// </summary>
 public sealed class Mask : Component
 {

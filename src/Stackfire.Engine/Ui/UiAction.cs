@@ -5,7 +5,8 @@ namespace Stackfire.Engine.Ui;
 /// <summary>
 /// An ordered list of callbacks that a widget raises (a button's click). Listeners run in the order they were
 /// added; a listener added or removed while the list runs takes effect from the next raise. An exception in
-/// one listener is logged and the rest still run.
+/// one listener is logged (through the current world, to standard error when none is current) and the rest
+/// still run.
 /// </summary>
 public sealed class UiAction
 {
@@ -41,7 +42,7 @@ public sealed class UiAction
             }
             catch (Exception e)
             {
-                World.CurrentOrNull?.Log.Exception(e, "UI action listener");
+                UiListenerFailure.Report(e);
             }
         }
     }

@@ -39,7 +39,7 @@ public sealed class UiAction<T>
             }
             catch (Exception e)
             {
-                World.CurrentOrNull?.Log.Exception(e, "UI action listener");
+                UiListenerFailure.Report(e);
             }
         }
     }

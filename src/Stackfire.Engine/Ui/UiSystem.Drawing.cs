@@ -8,8 +8,9 @@ public sealed partial class UiSystem
 {
     /// <summary>
     /// Appends the graphics of the screen-space canvases, back to front: canvases by ascending sort order (ties
-    /// in hierarchy order), inside a canvas in hierarchy order. Skips inactive objects, disabled graphics,
-    /// fully transparent ones and hidden mask graphics. Lays out first.
+    /// in hierarchy order), inside a canvas in hierarchy order. Skips disabled canvases (a disabled nested one
+    /// draws as part of the canvas above it), inactive objects, disabled graphics, fully transparent ones and
+    /// hidden mask graphics. Lays out first.
     /// </summary>
     public void CollectScreenDrawItems(List<UiDrawItem> into) => Collect(into, worldSpace: false);
 

@@ -12,7 +12,8 @@ public sealed partial class UiSystem
     /// hierarchy; inside a canvas the later element in hierarchy order is on top. Only enabled graphics with
     /// <see cref="Graphic.RaycastTarget"/> on active objects count, under canvases that take hits
     /// (<see cref="Canvas.ReceivesHits"/>), not below a canvas group that does not block hits, and inside
-    /// every mask above them. Lays out first, so a press sees this frame's rectangles.
+    /// every mask between them and their canvas. An enabled nested canvas is walked from its own root, so a mask
+    /// above it clips neither its hits nor (see <see cref="CollectScreenDrawItems"/>) its drawing. Lays out first, so a press sees this frame's rectangles.
     /// </summary>
     public Graphic? Raycast(Vector2 screenPoint)
     {

@@ -119,10 +119,18 @@ public sealed partial class UiSystem : EngineSystem
     }
 
     /// <summary>Active, enabled canvases in hierarchy order (a shared buffer: use before the next call).</summary>
+    /// <remarks>A disabled canvas must not draw or lay out on its own; its graphics belong to the enabled canvas
+    /// above it, if any, which is how hit testing already treats it.</remarks>
     private List<Canvas> CollectCanvases()
     {
         canvasBuffer.Clear();
-        canvasBuffer.AddRange(World.FindObjectsOfType<Canvas>());
+        foreach (var canvas in World.FindObjectsOfType<Canvas>())
+        {
+            if (canvas.Enabled)
+            {
+                canvasBuffer.Add(canvas);
+            }
+        }
         return canvasBuffer;
     }
 }

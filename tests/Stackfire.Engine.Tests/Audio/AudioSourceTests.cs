@@ -69,6 +69,22 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void TurningLoopOffMidPlayStillLetsStopSilenceTheLoopingVoice()
+    {
+        var (host, device, source) = Setup();
+        using var _ = host;
+        source.Clip = new AudioClip("music", 0.5f);
+        source.Loop = true;
+        source.Play();
+        source.Loop = false;
+        host.Step(60);
+        Assert.True(source.IsPlaying);
+        source.Stop();
+        Assert.False(source.IsPlaying);
+        Assert.Empty(device.ActiveVoices);
+    }
+
+    [Fact]
     public void MissingClipIsLoggedAndNoDeviceMeansSilence()
     {
         using var host = new HeadlessHost();

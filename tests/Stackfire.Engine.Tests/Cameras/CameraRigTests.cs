@@ -66,6 +66,26 @@ public class CameraRigTests
     }
 
     [Fact]
+    public void ABlendEndsOnTheFrameItsSummedStepsReachTheBlendTime()
+    {
+        using var host = new HeadlessHost();
+        var rig = new Rig(host);
+        rig.Add("a", 10, Vector3.Zero);
+        host.Step();
+        rig.Add("b", 20, new Vector3(10, 0, 0));
+        host.Step();
+        Assert.True(rig.Brain.IsBlending);
+
+        // The switch frame is the blend's first step. Sixty 1/60 s float steps sum to just under 1 s; the
+        // blend must still end on the sixtieth, not a frame late.
+        host.Step(58);
+        Assert.True(rig.Brain.IsBlending);
+        host.Step();
+        Assert.False(rig.Brain.IsBlending);
+        Assert.Contains("finished b", rig.Log);
+    }
+
+    [Fact]
     public void PriorityTiesGoToTheMostRecentlyActivatedAndDisablingFallsBack()
     {
         using var host = new HeadlessHost();

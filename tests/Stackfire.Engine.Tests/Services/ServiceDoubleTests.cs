@@ -44,6 +44,21 @@ public class ServiceDoubleTests
     }
 
     [Fact]
+    public void ALoadAskedForBeforeInitialisationEndsOnceInitialised()
+    {
+        using var host = new HeadlessHost();
+        var ads = new FakeRewardedAds(host.World) { AutoLoad = true };
+        var log = Subscribe(ads);
+        ads.Load();
+        host.Step();
+        Assert.Empty(log);
+        ads.Initialize(new AdsSettings("", ""));
+        host.Step();
+        Assert.Equal(new[] { "initialised", "loaded" }, log);
+        Assert.True(ads.IsLoaded());
+    }
+
+    [Fact]
     public void NoRewardedCallbackArrivesAfterAFailedInitialisation()
     {
         using var host = new HeadlessHost();

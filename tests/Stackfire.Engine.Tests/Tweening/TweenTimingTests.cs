@@ -172,6 +172,25 @@ public class TweenTimingTests
     }
 
     [Fact]
+    public void ATweenMadeWhilePausedNeitherStartsNorCompletesUntilTimeRuns()
+    {
+        using var host = new HeadlessHost();
+        host.World.Clock.TimeScale = 0f;
+        var log = new List<string>();
+        float moving = 0f, instant = 0f;
+        Tween.To(() => moving, v => moving = v, 1f, 0.5f).OnStart(() => log.Add("start"));
+        Tween.To(() => instant, v => instant = v, 1f, 0f).OnComplete(() => log.Add("complete"));
+        host.Step(10);
+        Assert.Empty(log);
+        Assert.Equal(0f, instant);
+
+        host.World.Clock.TimeScale = 1f;
+        host.Step();
+        Assert.Equal(new[] { "start", "complete" }, log);
+        Assert.Equal(1f, instant);
+    }
+
+    [Fact]
     public void BadDurationIsLoggedAndTheTweenEndsOnItsFirstStep()
     {
         using var host = new HeadlessHost();

@@ -30,6 +30,23 @@ public class DrawListTests
     }
 
     [Fact]
+    public void ADisabledCanvasIsNotDrawnAndADisabledNestedOneDrawsOnceWithItsParent()
+    {
+        using var ui = new UiFixture(540, 960);
+        var off = ui.AddCanvas("off", 5);
+        ui.AddImage("offImage", off.Transform, 0f, 0f, 100f, 100f);
+        off.Enabled = false;
+        var nested = ui.AddRect("nested", ui.Canvas.Transform, 0f, 0f, 100f, 100f).GameObject.AddComponent<Canvas>();
+        ui.AddImage("nestedImage", nested.Transform, 0f, 0f, 10f, 10f);
+        nested.Enabled = false;
+
+        var items = new List<UiDrawItem>();
+        ui.World.Ui.CollectScreenDrawItems(items);
+
+        Assert.Equal(new[] { "nestedImage" }, items.Select(i => i.Graphic.Name));
+    }
+
+    [Fact]
     public void ButtonTintsAnImageAddedAfterIt()
     {
         using var ui = new UiFixture();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Stackfire.Engine.Core;
+using Stackfire.Engine.Hosting;
 using Stackfire.Engine.Rendering;
 using Stackfire.Engine.Ui;
 
@@ -30,6 +31,32 @@ public class WidgetTests
         button.Interactable = true;
         Assert.True(button.Click());
         Assert.Equal(new[] { "b", "second", "fourth" }, log);
+    }
+
+    [Fact]
+    public void AListenerFaultWithNoWorldCurrentStillReachesStandardError()
+    {
+        using var host = new HeadlessHost();
+        var action = new UiAction();
+        action.AddListener(() => throw new InvalidOperationException("lost fault"));
+        var captured = new StringWriter();
+        var previous = Console.Error;
+        Console.SetError(captured);
+        try
+        {
+            // A thread that does not inherit this flow's current world.
+            using (ExecutionContext.SuppressFlow())
+            {
+                var thread = new Thread(() => action.Invoke());
+                thread.Start();
+                thread.Join();
+            }
+        }
+        finally
+        {
+            Console.SetError(previous);
+        }
+        Assert.Contains("lost fault", captured.ToString());
     }
 
     [Fact]
