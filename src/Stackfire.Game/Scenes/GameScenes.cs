@@ -21,6 +21,15 @@ public static class GameScenes
         LocalServices.Register(world);
         world.Scenes.Register(BootSceneBuilder.BuildIndex, "Boot", _ => BootSceneBuilder.Build(world));
         world.Scenes.Register(LoadingSceneBuilder.BuildIndex, "Loading", _ => LoadingSceneBuilder.Build(world));
-        world.Scenes.Register(MainSceneBuilder.BuildIndex, "Main", _ => MainSceneBuilder.Build(world));
+        world.Scenes.Register(MainSceneBuilder.BuildIndex, "Main", _ => BuildMain(world));
+    }
+
+    /// <summary>Scene 2: the frame (state machine, wallet, sounds, UI root), the battle, the guns, then the main screen.</summary>
+    private static void BuildMain(World world)
+    {
+        var frame = MainSceneBuilder.Build(world);
+        var battle = BattleSceneContent.Add(frame);
+        GunSceneContent.Add(world);
+        MainScreenBuilder.Build(frame, battle);
     }
 }

@@ -28,8 +28,10 @@ public class WindowSmokeTests
             var data = Path.Combine(folder, "data");
             var (exitCode, log) = RunProgram("--frames", "200", "--screenshot", shot, "--data-dir", data, "--seed", "1");
             Assert.True(exitCode == 0, $"exit code {exitCode}\n{log}");
-            var (size, _) = ReadPicture(shot, log);
+            var (size, colours) = ReadPicture(shot, log);
             Assert.Equal((540, 960), size);
+            // By frame 200 the boot and loading screens are behind it and the main screen stands over the towers.
+            Assert.True(colours > 20, $"only {colours} colours: the main screen is (nearly) blank");
             // The engine writes its log into the data folder named on the command line, and nowhere else.
             Assert.True(File.Exists(Path.Combine(data, "stackfire.log")), log);
         });
@@ -74,11 +76,29 @@ public class WindowSmokeTests
     }
 
     // The program was built with this test project: run its dll straight, not through "dotnet run".
+    // Each run gets its own randomly numbered X server: "xvfb-run -a" picks the lowest free number, and two
+    // servers started at once on a shared machine can race for it, leaving the program no display. A run
+    // that found no display is tried again on another number; any other failure counts at once.
     private static (int ExitCode, string Log) RunProgram(params string[] args)
     {
         var program = typeof(Program).Assembly.Location;
-        string[] all = ["-a", "-s", "-screen 0 1080x1920x24", "dotnet", program, .. args];
-        using var p = Process.Start(new ProcessStartInfo("xvfb-run", all)
+        (int ExitCode, string Log) result = (-1, "not run");
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            var server = Random.Shared.Next(200, 60000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            string[] all = ["-n", server, "-s", "-screen 0 1080x1920x24", "dotnet", program, .. args];
+            result = Run(all);
+            if (result.ExitCode == 0 || !result.Log.Contains("could not open a window", StringComparison.Ordinal))
+            {
+                return result;
+            }
+        }
+        return result;
+    }
+
+    private static (int ExitCode, string Log) Run(string[] xvfbArguments)
+    {
+        using var p = Process.Start(new ProcessStartInfo("xvfb-run", xvfbArguments)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
