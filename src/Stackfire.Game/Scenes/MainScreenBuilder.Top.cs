@@ -57,7 +57,8 @@ public static partial class MainScreenBuilder
         var pill = Box(bar, name, 0f, 1f, 240f, 100f, 18f + 132f + slot * 262f, -80f);
         Fill(pill, Pill, 50f);
         Icon(pill.Transform, "Icon", icon, 0f, 0.5f, 96f, 46f);
-        return Label(pill.Transform, "Count", value, 54f, Light, 1f, 0.5f, 150f, 90f, -85f, 0f, UiAlignment.MiddleCenter);
+        // Sized so a five-digit balance still clears the icon.
+        return Label(pill.Transform, "Count", value, 46f, Light, 1f, 0.5f, 140f, 90f, -74f, 0f, UiAlignment.MiddleCenter);
     }
 
     private static GameObject BuildTabBar(Transform canvas, UserInterfaceController ui, ProgressManager progress)
