@@ -227,7 +227,7 @@ public sealed class Animator : Component
     /// changed the state or turned the animator off, so the old clip must not go on.</summary>
     private bool Fire(AnimationClip clip, float from, float to, bool includeStart, int version)
     {
-        foreach (var e in clip.Events)
+        foreach (var e in clip.EventList)
         {
             var t = e.TimeSeconds;
             if ((t > from + TimeTolerance || (includeStart && t >= from)) && t <= to + TimeTolerance)
