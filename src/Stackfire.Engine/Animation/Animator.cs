@@ -82,7 +82,7 @@ public sealed class Animator : Component
     /// that no transition uses is logged once and ignored.</summary>
     public void SetTrigger(string name)
     {
-        if (!transitions.Exists(t => t.Trigger == name))
+        if (!UsesTrigger(name))
         {
             WarnOnce("trigger " + name, $"Animator on '{Name}': no transition uses the trigger '{name}'.");
             return;
@@ -91,6 +91,19 @@ public sealed class Animator : Component
     }
 
     public void ResetTrigger(string name) => triggers.Remove(name);
+
+    // A plain walk: guns set triggers every shot, and a predicate over the name would be a fresh closure each time.
+    private bool UsesTrigger(string name)
+    {
+        foreach (var t in transitions)
+        {
+            if (t.Trigger == name)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     public bool IsTriggerSet(string name) => triggers.Contains(name);
 
