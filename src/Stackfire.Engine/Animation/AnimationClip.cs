@@ -30,6 +30,11 @@ public sealed class AnimationClip
     /// <summary>The events in time order (events at the same time keep the order they were added in).</summary>
     public IReadOnlyList<AnimationEvent> Events => events;
 
+    // The lists themselves, for the per-frame walks: a foreach over the read-only views would box an enumerator.
+    internal List<AnimationTrack> TrackList => tracks;
+
+    internal List<AnimationEvent> EventList => events;
+
     public AnimationClip Track(AnimationTrack track)
     {
         tracks.Add(track);

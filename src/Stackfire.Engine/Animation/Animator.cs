@@ -82,7 +82,7 @@ public sealed class Animator : Component
     /// that no transition uses is logged once and ignored.</summary>
     public void SetTrigger(string name)
     {
-        if (!transitions.Exists(t => t.Trigger == name))
+        if (!UsesTrigger(name))
         {
             WarnOnce("trigger " + name, $"Animator on '{Name}': no transition uses the trigger '{name}'.");
             return;
@@ -91,6 +91,19 @@ public sealed class Animator : Component
     }
 
     public void ResetTrigger(string name) => triggers.Remove(name);
+
+    // A plain walk: guns set triggers every shot, and a predicate over the name would be a fresh closure each time.
+    private bool UsesTrigger(string name)
+    {
+        foreach (var t in transitions)
+        {
+            if (t.Trigger == name)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     public bool IsTriggerSet(string name) => triggers.Contains(name);
 
@@ -227,7 +240,7 @@ public sealed class Animator : Component
     /// changed the state or turned the animator off, so the old clip must not go on.</summary>
     private bool Fire(AnimationClip clip, float from, float to, bool includeStart, int version)
     {
-        foreach (var e in clip.Events)
+        foreach (var e in clip.EventList)
         {
             var t = e.TimeSeconds;
             if ((t > from + TimeTolerance || (includeStart && t >= from)) && t <= to + TimeTolerance)

@@ -15,7 +15,7 @@ internal sealed class AnimatorPose
 
     public void Apply(Animator animator, AnimationClip clip, float timeSeconds)
     {
-        foreach (var track in clip.Tracks)
+        foreach (var track in clip.TrackList)
         {
             var value = track.Evaluate(timeSeconds);
             if (track.Property == AnimationProperty.Float)

@@ -205,6 +205,31 @@ public sealed class GameObject : EngineObject
         }
     }
 
+    /// <summary>The first match <see cref="CollectInChildren{T}"/> would list that is not a disabled component
+    /// (unless <paramref name="includeInactive"/>), found without a list.</summary>
+    internal T? FindFirstInChildren<T>(bool includeInactive) where T : class
+    {
+        if (IsDestroyed || (!includeInactive && !ActiveInHierarchy))
+        {
+            return null;
+        }
+        foreach (var c in components)
+        {
+            if (!c.IsDestroyed && c is T t && (includeInactive || c.Enabled))
+            {
+                return t;
+            }
+        }
+        foreach (var child in Transform.ChildList)
+        {
+            if (child.GameObject.FindFirstInChildren<T>(includeInactive) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
     /// <summary>This object first, then each ancestor up to the root.</summary>
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
     {

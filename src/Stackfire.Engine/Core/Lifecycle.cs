@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -99,12 +100,24 @@ internal sealed partial class Lifecycle
         {
             return;
         }
-        foreach (var child in children.ToArray())
+        // A copy, as handlers may re-parent or destroy children; rented, since pools activate trees every shot.
+        var count = children.Count;
+        var copy = ArrayPool<Transform>.Shared.Rent(count);
+        children.CopyTo(copy);
+        try
         {
-            if (!child.GameObject.IsDestroyed)
+            for (var i = 0; i < count; i++)
             {
-                RefreshHierarchy(child.GameObject);
+                if (!copy[i].GameObject.IsDestroyed)
+                {
+                    RefreshHierarchy(copy[i].GameObject);
+                }
             }
+        }
+        finally
+        {
+            Array.Clear(copy, 0, count);
+            ArrayPool<Transform>.Shared.Return(copy);
         }
     }
 

@@ -33,6 +33,7 @@ public sealed partial class World
     private readonly Dictionary<Type, EngineSystem> systems = new();
     private readonly List<EngineSystem>[] phases;
     private readonly List<(EngineObject Target, float DueTime)> timedDestroys = new();
+    private readonly List<Transform> transformScratch = new();
     private long creationCounter;
 
     public World(EngineOptions? options = null)
@@ -111,10 +112,12 @@ public sealed partial class World
     /// <summary>The system of type <typeparamref name="T"/>, made and attached on first use.</summary>
     public T GetSystem<T>() where T : EngineSystem, new()
     {
-        if (systems.TryGetValue(typeof(T), out var existing))
-        {
-            return (T)existing;
-        }
+        // The slow path lives apart: its closure would otherwise be allocated on every lookup.
+        return systems.TryGetValue(typeof(T), out var existing) ? (T)existing : AttachSystem<T>();
+    }
+
+    private T AttachSystem<T>() where T : EngineSystem, new()
+    {
         var system = new T { World = this };
         systems[typeof(T)] = system;
         var list = phases[(int)system.Phase];
@@ -198,9 +201,81 @@ public sealed partial class World
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         // Through every match, not just each root's first: a disabled one must not hide an enabled one after it.
-        foreach (var found in FindObjectsOfType<T>(includeInactive))
+        return FindFirstIn<T>(Scenes.Persistent, includeInactive) ?? FindFirstIn<T>(Scenes.Active, includeInactive);
+    }
+
+    /// <summary>Every match in every loaded scene (the persistent one first), in hierarchy order.</summary>
+    public T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectObjectsOfType(list, includeInactive);
+        return list.ToArray();
+    }
+
+    /// <summary>The first active object with the given name, roots and descendants alike.</summary>
+    public GameObject? Find(string name)
+    {
+        var all = CollectTransforms();
+        try
         {
-            if (includeInactive || found is not Component c || c.Enabled)
+            foreach (var t in all)
+            {
+                if (t.GameObject.Name == name)
+                {
+                    return t.GameObject;
+                }
+            }
+            return null;
+        }
+        finally
+        {
+            all.Clear();
+        }
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        var all = CollectTransforms();
+        try
+        {
+            foreach (var t in all)
+            {
+                if (t.GameObject.CompareTag(tag))
+                {
+                    return t.GameObject;
+                }
+            }
+            return null;
+        }
+        finally
+        {
+            all.Clear();
+        }
+    }
+
+    /// <summary>Appends what <see cref="FindObjectsOfType{T}"/> would return to <paramref name="into"/>, without
+    /// the array: for per-frame callers that keep a buffer. No handler runs while it collects.</summary>
+    internal void CollectObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        CollectIn(Scenes.Persistent, into, includeInactive);
+        CollectIn(Scenes.Active, into, includeInactive);
+    }
+
+    private static void CollectIn<T>(Scene scene, List<T> into, bool includeInactive) where T : class
+    {
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            roots[i].CollectInChildren(into, includeInactive);
+        }
+    }
+
+    private static T? FindFirstIn<T>(Scene scene, bool includeInactive) where T : class
+    {
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].FindFirstInChildren<T>(includeInactive) is { } found)
             {
                 return found;
             }
@@ -208,54 +283,17 @@ public sealed partial class World
         return null;
     }
 
-    /// <summary>Every match in every loaded scene (the persistent one first), in hierarchy order.</summary>
-    public T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    // Name and tag searches only read, so one buffer serves them; a nested search (none today) gets its own.
+    private List<Transform> CollectTransforms()
     {
-        var list = new List<T>();
-        foreach (var scene in LoadedScenes())
-        {
-            foreach (var root in scene.Roots.ToArray())
-            {
-                root.CollectInChildren(list, includeInactive);
-            }
-        }
-        return list.ToArray();
-    }
-
-    /// <summary>The first active object with the given name, roots and descendants alike.</summary>
-    public GameObject? Find(string name)
-    {
-        foreach (var t in FindObjectsOfType<Transform>())
-        {
-            if (t.GameObject.Name == name)
-            {
-                return t.GameObject;
-            }
-        }
-        return null;
-    }
-
-    public GameObject? FindWithTag(string tag)
-    {
-        foreach (var t in FindObjectsOfType<Transform>())
-        {
-            if (t.GameObject.CompareTag(tag))
-            {
-                return t.GameObject;
-            }
-        }
-        return null;
+        var list = transformScratch.Count == 0 ? transformScratch : new List<Transform>();
+        CollectObjectsOfType(list);
+        return list;
     }
 
     internal long NextCreationOrder() => ++creationCounter;
 
     internal void ScheduleDestroy(EngineObject target, float delaySeconds) => timedDestroys.Add((target, Clock.Time + delaySeconds));
-
-    private IEnumerable<Scene> LoadedScenes()
-    {
-        yield return Scenes.Persistent;
-        yield return Scenes.Active;
-    }
 
     private void RunTimedDestroys()
     {

@@ -23,6 +23,7 @@ public sealed class InputSystem : EngineSystem
     private readonly InputSnapshot snapshot = new();
     private readonly List<Finger> fingers = new();
     private readonly List<Finger> newFingers = new();
+    private readonly List<Finger> fingersBefore = new();
     private HashSet<Key> held = new();
     private HashSet<Key> heldBefore = new();
 
@@ -105,7 +106,10 @@ public sealed class InputSystem : EngineSystem
         }
         var now = World.Clock.UnscaledTime;
         var ui = World.Ui;
-        foreach (var finger in fingers.ToArray())
+        // A copy: lifting removes from the list while it is walked. The buffer is kept, so a held finger costs nothing.
+        fingersBefore.Clear();
+        fingersBefore.AddRange(fingers);
+        foreach (var finger in fingersBefore)
         {
             if (snapshot.Touches.TryGetValue(finger.Index, out var position))
             {
@@ -127,14 +131,16 @@ public sealed class InputSystem : EngineSystem
                 Raise(FingerUp, finger, nameof(FingerUp));
             }
         }
+        fingersBefore.Clear();
         newFingers.Clear();
-        foreach (var (index, position) in snapshot.Touches.OrderBy(static t => t.Key))
+        foreach (var (index, position) in snapshot.Touches)
         {
             if (GetFinger(index) is null)
             {
                 newFingers.Add(new Finger(index, position, now));
             }
         }
+        newFingers.Sort(static (a, b) => a.Index.CompareTo(b.Index));
         foreach (var finger in newFingers)
         {
             fingers.Add(finger);
@@ -157,11 +163,11 @@ public sealed class InputSystem : EngineSystem
         {
             return;
         }
-        foreach (var d in handlers.GetInvocationList())
+        foreach (var d in Delegate.EnumerateInvocationList(handlers))
         {
             try
             {
-                ((Action<Finger>)d)(finger);
+                d(finger);
             }
             catch (Exception e)
             {

@@ -17,7 +17,9 @@ public sealed class Routine
 {
     private const float TimeTolerance = 1e-4f;
 
-    private readonly Stack<IEnumerator> stack = new();
+    // The body, and above it the nested routines it yielded; most never nest, so the stack is made on first use.
+    private IEnumerator? body;
+    private Stack<IEnumerator>? nested;
     private readonly World engine;
     private WaitKind wait;
     private int yieldFrame;
@@ -31,7 +33,7 @@ public sealed class Routine
     {
         this.engine = engine;
         Host = host;
-        stack.Push(body);
+        this.body = body;
     }
 
     public Component Host { get; }
@@ -49,7 +51,8 @@ public sealed class Routine
             endedFrame = engine.Clock.FrameCount;
         }
         IsRunning = false;
-        stack.Clear();
+        body = null;
+        nested?.Clear();
     }
 
     internal bool WaitsForEndOfFrame => wait == WaitKind.EndOfFrame;
@@ -83,22 +86,18 @@ public sealed class Routine
     {
         try
         {
-            while (IsRunning && stack.Count > 0)
+            while (IsRunning && Top() is { } top)
             {
-                var top = stack.Peek();
                 if (!top.MoveNext())
                 {
                     // The last step may have stopped this routine (its host deactivated or despawned
                     // itself), which already emptied the stack.
-                    if (stack.Count > 0)
-                    {
-                        stack.Pop();
-                    }
+                    Pop();
                     continue;
                 }
-                if (top.Current is IEnumerator nested)
+                if (top.Current is IEnumerator inner)
                 {
-                    stack.Push(nested);
+                    (nested ??= new Stack<IEnumerator>()).Push(inner);
                     continue;
                 }
                 SetWait(top.Current);
@@ -110,6 +109,20 @@ public sealed class Routine
             engine.Log.Exception(e, $"routine on {Host.GetType().Name} '{Host.GameObject.Name}'");
         }
         Stop();
+    }
+
+    private IEnumerator? Top() => nested is { Count: > 0 } ? nested.Peek() : body;
+
+    private void Pop()
+    {
+        if (nested is { Count: > 0 })
+        {
+            nested.Pop();
+        }
+        else
+        {
+            body = null;
+        }
     }
 
     private void SetWait(object? instruction)

@@ -20,18 +20,32 @@ public sealed partial class UiSystem
     private void Collect(List<UiDrawItem> into, bool worldSpace)
     {
         LayoutNow();
-        var canvases = CollectCanvases()
-            .Select(static (c, i) => (Canvas: c, Index: i))
-            .Where(e => e.Canvas.IsWorldSpace == worldSpace)
-            .OrderBy(static e => e.Canvas.SortOrder)
-            .ThenBy(static e => e.Index)
-            .Select(static e => e.Canvas)
-            .ToArray();
-        foreach (var canvas in canvases)
+        // Drawn every frame, so the order is sorted in a kept buffer; the hierarchy index breaks ties, which
+        // keeps the unstable sort in hierarchy order.
+        var canvases = CollectCanvases();
+        drawOrder.Clear();
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            if (canvases[i].IsWorldSpace == worldSpace)
+            {
+                drawOrder.Add((canvases[i], i));
+            }
+        }
+        drawOrder.Sort(DrawComparison);
+        foreach (var (canvas, _) in drawOrder)
         {
             CollectBranch(canvas.Transform, canvas, null, isCanvasRoot: true, into);
         }
+        drawOrder.Clear();
     }
+
+    private static readonly Comparison<(Canvas Canvas, int Index)> DrawComparison = static (a, b) =>
+    {
+        var bySort = a.Canvas.SortOrder.CompareTo(b.Canvas.SortOrder);
+        return bySort != 0 ? bySort : a.Index.CompareTo(b.Index);
+    };
+
+    private readonly List<(Canvas Canvas, int Index)> drawOrder = new();
 
     private void CollectBranch(Transform t, Canvas canvas, UiRect? clip, bool isCanvasRoot, List<UiDrawItem> into)
     {

@@ -19,15 +19,16 @@ public sealed partial class UiSystem
     {
         LayoutNow();
         var canvases = CollectCanvases();
-        var ordered = canvases
-            .Select(static (c, i) => (Canvas: c, Index: i))
-            .Where(static e => e.Canvas.ReceivesHits)
-            .OrderBy(static e => e.Canvas.IsWorldSpace)
-            .ThenByDescending(static e => e.Canvas.SortOrder)
-            .ThenByDescending(static e => e.Index)
-            .Select(static e => e.Canvas)
-            .ToArray();
-        foreach (var canvas in ordered)
+        hitOrder.Clear();
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            if (canvases[i].ReceivesHits)
+            {
+                hitOrder.Add((canvases[i], i));
+            }
+        }
+        hitOrder.Sort(HitComparison);
+        foreach (var (canvas, _) in hitOrder)
         {
             if (!GroupsAboveBlock(canvas.Transform.Parent))
             {
@@ -42,6 +43,20 @@ public sealed partial class UiSystem
         }
         return null;
     }
+
+    // Screen before world, then higher sort order, then later in the hierarchy; indices are unique, so no tie is left.
+    private static readonly Comparison<(Canvas Canvas, int Index)> HitComparison = static (a, b) =>
+    {
+        var bySpace = a.Canvas.IsWorldSpace.CompareTo(b.Canvas.IsWorldSpace);
+        if (bySpace != 0)
+        {
+            return bySpace;
+        }
+        var bySort = b.Canvas.SortOrder.CompareTo(a.Canvas.SortOrder);
+        return bySort != 0 ? bySort : b.Index.CompareTo(a.Index);
+    };
+
+    private readonly List<(Canvas Canvas, int Index)> hitOrder = new();
 
     /// <summary>Whether a blocking UI element lies under the screen point.</summary>
     public bool IsOverUi(Vector2 screenPoint) => Raycast(screenPoint) is not null;

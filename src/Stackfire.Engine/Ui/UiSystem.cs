@@ -124,13 +124,8 @@ public sealed partial class UiSystem : EngineSystem
     private List<Canvas> CollectCanvases()
     {
         canvasBuffer.Clear();
-        foreach (var canvas in World.FindObjectsOfType<Canvas>())
-        {
-            if (canvas.Enabled)
-            {
-                canvasBuffer.Add(canvas);
-            }
-        }
+        World.CollectObjectsOfType(canvasBuffer);
+        canvasBuffer.RemoveAll(static c => !c.Enabled);
         return canvasBuffer;
     }
 }

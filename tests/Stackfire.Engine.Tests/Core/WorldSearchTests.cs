@@ -1,0 +1,77 @@
+using Stackfire.Engine.Core;
+using Stackfire.Engine.Hosting;
+
+namespace Stackfire.Engine.Tests.Core;
+
+public class WorldSearchTests
+{
+    private sealed class Marker : Component
+    {
+    }
+
+    /// <summary>
+    /// first             (Marker, disabled)
+    ///   hidden inactive (Marker), tagged "Player"
+    ///   deep            (Marker, disabled)
+    /// second
+    ///   target          (Marker), tagged "Player"
+    /// kept (persistent) (Marker, disabled)
+    /// </summary>
+    private static (Marker Target, Marker Hidden, Marker Kept) Build(World world)
+    {
+        var first = new GameObject(world, "first", null);
+        first.AddComponent<Marker>().Enabled = false;
+        var hidden = new GameObject(world, "hidden", first.Transform) { Tag = "Player" };
+        var hiddenMarker = hidden.AddComponent<Marker>();
+        hidden.SetActive(false);
+        new GameObject(world, "deep", first.Transform).AddComponent<Marker>().Enabled = false;
+        var second = new GameObject(world, "second", null);
+        var target = new GameObject(world, "target", second.Transform) { Tag = "Player" };
+        var kept = new GameObject(world, "kept", null);
+        kept.DontDestroyOnLoad();
+        var keptMarker = kept.AddComponent<Marker>();
+        keptMarker.Enabled = false;
+        return (target.AddComponent<Marker>(), hiddenMarker, keptMarker);
+    }
+
+    [Fact]
+    public void FindObjectOfTypeLooksPastDisabledMatchesIntoLaterRoots()
+    {
+        using var host = new HeadlessHost();
+        var (target, _, kept) = Build(host.World);
+
+        Assert.Same(target, host.World.FindObjectOfType<Marker>());
+        // With inactive ones allowed, the persistent scene is searched first and a disabled match counts.
+        Assert.Same(kept, host.World.FindObjectOfType<Marker>(includeInactive: true));
+    }
+
+    [Fact]
+    public void FindObjectsOfTypeListsThePersistentSceneFirstAndSkipsInactiveObjects()
+    {
+        using var host = new HeadlessHost();
+        var (target, hidden, kept) = Build(host.World);
+
+        var active = host.World.FindObjectsOfType<Marker>();
+        var all = host.World.FindObjectsOfType<Marker>(includeInactive: true);
+
+        Assert.Equal(new[] { "kept", "first", "deep", "target" }, active.Select(m => m.GameObject.Name));
+        Assert.DoesNotContain(hidden, active);
+        Assert.Equal(new[] { "kept", "first", "hidden", "deep", "target" }, all.Select(m => m.GameObject.Name));
+        Assert.Same(kept, all[0]);
+        Assert.Same(target, all[^1]);
+    }
+
+    [Fact]
+    public void FindAndFindWithTagReachDescendantsButNotInactiveObjects()
+    {
+        using var host = new HeadlessHost();
+        var (target, _, _) = Build(host.World);
+
+        Assert.Same(target.GameObject, host.World.Find("target"));
+        Assert.Null(host.World.Find("hidden"));
+        Assert.Null(host.World.Find("nobody"));
+        Assert.Same(target.GameObject, host.World.FindWithTag("Player"));
+        // A second search right after must not see the first one's leftovers.
+        Assert.Same(target.GameObject, host.World.FindWithTag("Player"));
+    }
+}
