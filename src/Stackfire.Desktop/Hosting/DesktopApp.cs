@@ -19,6 +19,9 @@ namespace Stackfire.Desktop.Hosting;
 /// </summary>
 public sealed class DesktopApp
 {
+    /// <summary>Logged once the window and its drawing context exist.</summary>
+    public const string WindowOpenedLine = "window opened";
+
     public const string Title = "Stackfire";
     public const int StartWidth = 540;
     public const int StartHeight = 960;
@@ -52,6 +55,8 @@ public sealed class DesktopApp
             world.Log.Error("could not open a window (is there a display?)");
             return 1;
         }
+        // Marks the point past which a crash is the game's, not the display driver's (tests rely on it).
+        world.Log.Info(WindowOpenedLine);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
 

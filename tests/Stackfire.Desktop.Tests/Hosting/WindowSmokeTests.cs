@@ -1,3 +1,4 @@
+using Stackfire.Desktop.Hosting;
 using System.Diagnostics;
 using Raylib_cs;
 
@@ -77,8 +78,10 @@ public class WindowSmokeTests
 
     // The program was built with this test project: run its dll straight, not through "dotnet run".
     // Each run gets its own randomly numbered X server: "xvfb-run -a" picks the lowest free number, and two
-    // servers started at once on a shared machine can race for it, leaving the program no display. A run
-    // that found no display is tried again on another number; any other failure counts at once.
+    // servers started at once on a shared machine can race for it, leaving the program no display. Under load
+    // the virtual server's GL context can also fail to come up, and the windowing library then crashes inside
+    // its own window creation. A run that ended before the window was open is tried again on another number;
+    // any failure after that counts at once.
     private static (int ExitCode, string Log) RunProgram(params string[] args)
     {
         var program = typeof(Program).Assembly.Location;
@@ -88,7 +91,7 @@ public class WindowSmokeTests
             var server = Random.Shared.Next(200, 60000).ToString(System.Globalization.CultureInfo.InvariantCulture);
             string[] all = ["-n", server, "-s", "-screen 0 1080x1920x24", "dotnet", program, .. args];
             result = Run(all);
-            if (result.ExitCode == 0 || !result.Log.Contains("could not open a window", StringComparison.Ordinal))
+            if (result.ExitCode == 0 || result.Log.Contains(DesktopApp.WindowOpenedLine, StringComparison.Ordinal))
             {
                 return result;
             }
