@@ -38,11 +38,12 @@ public partial class OnMenuState
     private string rewardText = "";
     private int shownSecondsFree = -1;
     private int shownSecondsGem = -1;
+    private Func<string>? rewardTextSource;
 
     protected override void Update()
     {
         var ready = IsButtonReadyMoney();
-        timeLeftTextFree = RefreshButton(freeCoinButton, freeCoinAmountText, ready, ref secondLeftFree, ref shownSecondsFree, timeLeftTextFree, RewardText);
+        timeLeftTextFree = RefreshButton(freeCoinButton, freeCoinAmountText, ready, ref secondLeftFree, ref shownSecondsFree, timeLeftTextFree, rewardTextSource ??= RewardText);
         ready = IsButtonReadyGem();
         timeLeftTextFreeGem = RefreshButton(freeGemButton, freeGemAmountText, ready, ref secondLeftFreeGem, ref shownSecondsGem, timeLeftTextFreeGem, static () => "5");
     }
