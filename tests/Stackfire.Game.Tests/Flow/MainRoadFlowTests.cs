@@ -36,7 +36,7 @@ public class MainRoadFlowTests
             game.Tap("OnBoarding Play Button");
             Assert.True(game.States.IsGameState());
             Assert.False(game.Named("Tab Bar").ActiveSelf);
-            WinByTaps(game, tutorial: true);
+            WinByTaps(game);
             game.Host.Advance(0.5f);
             Assert.True(game.Data.OnBoarding);
             Assert.Equal(startMoney, game.Data.Money);
@@ -50,10 +50,7 @@ public class MainRoadFlowTests
             Assert.True(game.Named("Menu Panel").ActiveSelf);
             Assert.False(game.Named("OnBoarding Play Button").ActiveSelf);
 
-            // Between the battles the player has built the tower up: more floors, other guns, upgraded floors.
-            BuildUpTower(game, [0, 4, 6, 7, 8], 5);
-
-            // A normal battle won by taps: the wallet gains the doubled battle money that the win screen shows.
+            // A normal battle with the starting tower, won by taps: the wallet gains the doubled battle money that the win screen shows.
             game.Tap("Play Button");
             Assert.True(game.States.IsGameState());
             var fillBefore = game.Ui.stepFillImage!.FillAmount;
@@ -76,7 +73,7 @@ public class MainRoadFlowTests
             moneyBefore = game.Data.Money;
             var lostBattleMoney = -1;
             game.Fail.stateChangeEvents.AddListener(() => lostBattleMoney = game.Ui.tempMoney);
-            LoseAfterOneTap(game);
+            LoseByHastyTaps(game);
             game.Host.Advance(0.5f);
             Assert.True(lostBattleMoney >= 0);
             Assert.Equal(moneyBefore + lostBattleMoney, game.Data.Money);
@@ -99,81 +96,66 @@ public class MainRoadFlowTests
         Assert.Equal(1, again.Data.EnemyLevel);
         Assert.Equal(lastMoney, again.Data.LastMoneyEarned);
         Assert.Equal(step, again.Data.Step, 4);
-        Assert.Equal(6, again.Data.PlayCount);
+        // Scene 2 started at boot, after each of the three battles, and once more on the fresh engine.
+        Assert.Equal(5, again.Data.PlayCount);
         Assert.True(again.Named("Menu Panel").ActiveSelf);
-    }
-
-    private static void BuildUpTower(MainScreenGame game, int[] guns, int level)
-    {
-        var tower = game.Records.towerData;
-        tower.FloorCount = guns.Length;
-        tower.Guns = guns.Select(k => game.World.Resources.Load<GunSo>("Guns/" + k)!).ToList();
-        tower.FloorLevels = guns.Select(_ => level).ToList();
-        game.States.Restart();
-        Assert.True(game.Host.RunUntil(() => Singleton<GameStateManager>.Instance?.IsMenuState() == true
-            && game.World.FindObjectOfType<EnemyTower>()?.floors.Count > 0, 10f));
-        game.Host.Advance(1f);
     }
 
     private static string Text(int v) => v.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// Taps the lowest enemy floor until the battle is decided. The first-battle tutorial is not built, and
-    /// without it the tutorial battle stands still; <paramref name="tutorial"/> makes the tutorial's one call
-    /// that lets the enemy move in and, after the taps, brings the enemy floors down through their health,
-    /// which pays their kill money as hits do.
+    /// Plays the battle as a player does: a tap on the lowest enemy floor whenever no floor of the tower has a
+    /// live target (at the start and after each kill), then the guns do the work. Every tap re-aims, which
+    /// restarts the reload, so tapping faster than the guns reload would hold their fire.
     /// </summary>
-    private static void WinByTaps(MainScreenGame game, bool tutorial = false)
+    private static void WinByTaps(MainScreenGame game, float seconds = 180f)
     {
+        var shotAt = false;
         var enemy = game.World.FindObjectOfType<EnemyTower>()!;
-        if (tutorial && enemy.firstDelay)
+        var player = game.World.FindObjectOfType<TowerController>()!;
+        var taps = 0;
+        for (var t = 0f; t < seconds && game.States.IsGameState(); t += 0.25f)
         {
-            enemy.OnBoardingTargetSet();
-        }
-        for (var i = 0; i < (tutorial ? 6 : 240) && game.States.IsGameState(); i++)
-        {
-            TapLowestEnemyFloor(game);
-            game.Host.RunUntil(() => !game.States.IsGameState(), 0.5f);
-        }
-        if (tutorial)
-        {
-            foreach (var floor in enemy.floors.ToArray())
+            if (player.floorMineList.All(f => f.attackTo is not { } target || !target.GameObject.ActiveInHierarchy) && TapLowestEnemyFloor(game))
             {
-                floor.GetComponent<FloorEnemy>()!.myHealth!.Damage(100_000f);
-                game.Host.Step(2);
+                taps++;
             }
+            game.Host.Advance(0.25f);
+            shotAt |= player.floorMineList.Any(f => f.myHealth is { } h && h.Current < h.initial);
         }
-        Assert.True(game.Host.RunUntil(() => !game.States.IsGameState(), 3f));
-        Assert.True(game.States.IsCompleteState(), "the battle was not won: " + game.States.GetCurrentState()?.Name + " floors " + game.Records.towerData.FloorCount + " levels " + string.Join(",", game.Records.towerData.FloorLevels) + " enemy " + enemy.floors.Count + " lvl " + game.Data.EnemyLevel);
+        Assert.True(game.Host.RunUntil(() => !game.States.IsGameState(), 3f), $"the battle was not decided in {seconds} s: {taps} taps, enemy floors {enemy.floors.Count}, player floors {player.floorMineList.Count}");
+        // The enemy fought back: in the first battle its opening wait ended with the player's first tap.
+        Assert.True(shotAt, "the enemy never fired at the player's tower");
+        Assert.True(game.States.IsCompleteState(), $"the battle was not won: {game.States.GetCurrentState()?.Name}, {taps} taps, enemy floors {enemy.floors.Count}, level {game.Data.EnemyLevel}");
     }
 
-    // One tap starts the fight; then the player's floors are shot down, the way a strong enemy does it.
-    private static void LoseAfterOneTap(MainScreenGame game)
+    // Taps the enemy floor again and again, quicker than the machine guns reload: each tap re-aims and restarts
+    // the reload, so the tower never fires and the enemy shoots it down.
+    private static void LoseByHastyTaps(MainScreenGame game)
     {
         game.Host.Advance(1f);
-        TapLowestEnemyFloor(game);
-        game.Host.Advance(1f);
         var player = game.World.FindObjectOfType<TowerController>()!;
-        foreach (var floor in player.floorMineList.ToArray())
+        Assert.All(player.floorMineList, f => Assert.True(f.attachedGun!.GetFrequency() > 0.3f, "a gun reloads quicker than the taps"));
+        for (var t = 0f; t < 240f && game.States.IsGameState(); t += 0.3f)
         {
-            floor.myHealth!.Damage(100_000f);
-            game.Host.Step(2);
+            TapLowestEnemyFloor(game);
+            game.Host.Advance(0.3f);
         }
         Assert.True(game.Host.RunUntil(() => game.States.IsFailedState(), 3f), "the battle was not lost");
     }
 
-    private static void TapLowestEnemyFloor(MainScreenGame game)
+    private static bool TapLowestEnemyFloor(MainScreenGame game)
     {
         var enemy = game.World.FindObjectOfType<EnemyTower>();
         var floor = enemy?.floors.FirstOrDefault(f => f.ActiveInHierarchy)?.GetComponent<FloorEnemy>();
         var box = floor?.gunPosition?.Find("hit box");
         if (box is null || Camera.Main is not { } camera)
         {
-            game.Host.Step();
-            return;
+            return false;
         }
         var p = camera.WorldToScreenPoint(box.Position);
         game.Host.Tap(new Vector2(p.X, p.Y));
+        return true;
     }
 
     private static void ContinueToMenu(MainScreenGame game, string screen)

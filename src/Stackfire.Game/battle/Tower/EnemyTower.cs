@@ -189,6 +189,21 @@ public class EnemyTower : TowerBase
     /// <summary>Bound to the first battle's tutorial: ends the opening wait.</summary>
     public void OnBoardingTargetSet() => targeSet = true;
 
+    /// <summary>
+    /// Called by an enemy floor the player tapped. In the first battle, while no tutorial listens for the
+    /// tower's build (<see cref="onBuilt"/>), the tap makes the tutorial's <see cref="OnBoardingTargetSet"/>
+    /// call itself, so the first battle still plays.
+    /// </summary>
+    public void EnemyFloorTapped()
+    {
+        // Stands in for the first-battle tutorial until it is built: the tutorial ends the opening wait once the
+        // player has aimed at an enemy floor; without it nothing else ever would, and the enemy would never attack.
+        if (firstDelay && !targeSet && onBuilt is null)
+        {
+            OnBoardingTargetSet();
+        }
+    }
+
     /// <summary>Answers every floor death: only this tower's floors re-stack; the coins fly after the first battle; the last one lost wins the battle a second later.</summary>
     public override void RearrangeFloors(FloorBase floorObj)
     {

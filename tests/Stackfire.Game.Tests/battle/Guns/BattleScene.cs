@@ -13,27 +13,16 @@ using Stackfire.Game.Tests.meta;
 namespace Stackfire.Game.Tests.battle.Guns;
 
 /// <summary>
-/// Scene 2 as the game builds it (frame, towers, guns, touch input, cameras, main screen), reached through
-/// stand-in boot and loading scenes, then restarted at the wanted enemy level with the tutorial done.
+/// Scene 2 as the game builds it (frame, battle, guns, then the main screen built on them, as
+/// <see cref="GameScenes"/> does), reached through the game's own boot and loading scenes, then restarted at
+/// the wanted enemy level with the tutorial done.
 /// </summary>
 internal sealed class BattleScene : IDisposable
 {
     public BattleScene(int enemyLevel, IReadOnlyList<int> playerGuns, int floorLevel = 5)
     {
-        Game = new MainScreenGame(battle: world =>
-        {
-            MainSceneBuilder.Build(world);
-            BattleSceneContent.Add(world);
-            GunSceneContent.Add(world);
-        });
+        Game = new MainScreenGame();
         var records = Game.Records;
-        if (records.enemyTowers.Count == 0)
-        {
-            for (var i = 1; i <= 40; i++)
-            {
-                records.enemyTowers.Add(World.Resources.Load<EnemyTowerSo>("EnemyTowers/enemy tower " + i)!);
-            }
-        }
         Game.Data.OnBoarding = true;
         Game.Data.EnemyLevel = enemyLevel;
         records.towerData.FloorCount = playerGuns.Count;
@@ -58,6 +47,14 @@ internal sealed class BattleScene : IDisposable
 
     /// <summary>Starts the battle the way the menu's play button does.</summary>
     public void Play() => Game.Tap("Play Button");
+
+    /// <summary>True while some player floor aims at a live enemy floor; a player taps again only when none does.</summary>
+    public bool PlayerHasTarget
+        => Player?.floorMineList.Any(f => f.attackTo is { } target && target.GameObject.ActiveInHierarchy) ?? false;
+
+    /// <summary>The enemy floors' health left, summed.</summary>
+    public float EnemyHealthLeft
+        => Enemy?.floors.Sum(f => f.GetComponent<FloorEnemy>()?.myHealth?.Current ?? 0f) ?? 0f;
 
     /// <summary>Taps the lowest enemy floor through the camera, as a finger would.</summary>
     public bool TapLowestEnemyFloor()

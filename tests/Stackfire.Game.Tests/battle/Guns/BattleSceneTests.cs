@@ -10,10 +10,15 @@ public class BattleSceneTests
 {
     private const float Frame = 1f / 60f;
 
-    [Fact]
-    public void A_battle_won_by_tapping_enemy_floors_turns_complete_one_second_after_the_last_enemy_floor_falls()
+    // The starting tower, the first battle's guns, a tower without a beam gun, and one of every kind but 1-3 and 5.
+    [Theory]
+    [InlineData(new[] { 0, 0 })]
+    [InlineData(new[] { 0, 2, 4 })]
+    [InlineData(new[] { 6, 6 })]
+    [InlineData(new[] { 0, 4, 6, 7, 8 })]
+    public void A_battle_won_by_tapping_enemy_floors_turns_complete_one_second_after_the_last_enemy_floor_falls(int[] guns)
     {
-        using var scene = new BattleScene(enemyLevel: 1, playerGuns: [0, 4, 6, 7, 8]);
+        using var scene = new BattleScene(enemyLevel: 1, playerGuns: guns);
         var lastEnemyDeath = -1f;
         GameController.onDied += floor =>
         {
@@ -26,10 +31,14 @@ public class BattleSceneTests
         Assert.True(scene.States.IsGameState());
         Assert.All(scene.Enemy!.floors, f => Assert.Null(f.GetComponent<FloorEnemy>()!.attackTo));
 
-        for (var i = 0; i < 120 && lastEnemyDeath < 0f; i++)
+        // A player taps the next enemy floor once the one aimed at has fallen.
+        for (var i = 0; i < 480 && lastEnemyDeath < 0f; i++)
         {
-            Assert.True(scene.TapLowestEnemyFloor());
-            scene.Host.RunUntil(() => lastEnemyDeath >= 0f, 0.5f);
+            if (!scene.PlayerHasTarget)
+            {
+                Assert.True(scene.TapLowestEnemyFloor());
+            }
+            scene.Host.RunUntil(() => lastEnemyDeath >= 0f, 0.25f);
         }
         Assert.True(lastEnemyDeath >= 0f, "the enemy tower never fell");
         Assert.True(scene.States.IsGameState());
@@ -42,6 +51,25 @@ public class BattleSceneTests
         // Shots, impacts and effects that give themselves back to their pools do so without a fault.
         var errors = scene.World.Log.Recent.Where(e => e.Level == Stackfire.Engine.Logging.LogLevel.Error).Select(e => e.Text).ToList();
         Assert.True(errors.Count == 0, string.Join("\n", errors));
+    }
+
+    [Fact]
+    public void Taps_quicker_than_the_reload_hold_the_machine_guns_fire_until_the_taps_stop()
+    {
+        using var scene = new BattleScene(enemyLevel: 1, playerGuns: [0, 0]);
+        scene.Play();
+        var full = -1f;
+        // Every tap re-aims, and a re-aim starts a full reload interval (0.79 s at level 0) again.
+        for (var i = 0; i < 20; i++)
+        {
+            Assert.True(scene.TapLowestEnemyFloor());
+            full = full < 0f ? scene.EnemyHealthLeft : full;
+            scene.Host.Advance(0.4f);
+        }
+        Assert.Equal(full, scene.EnemyHealthLeft);
+
+        scene.Host.Advance(2f);
+        Assert.True(scene.EnemyHealthLeft < full, "the machine guns never fired once the taps stopped");
     }
 
     [Fact]

@@ -90,7 +90,7 @@ public class FloorEnemy : FloorBase
         attachedGun?.RotateToTarget(difficulty);
     }
 
-    /// <summary>A tap on this floor's gun (under the gun position, under the floor) ends the newbie wait and outlines the floor for 0.5 s.</summary>
+    /// <summary>A tap on this floor's gun (under the gun position, under the floor) ends the newbie wait (in a first battle without its tutorial, the opening wait too) and outlines the floor for 0.5 s.</summary>
     public override void Attack(Transform target)
     {
         if (target.Parent?.Parent != Transform)
@@ -100,6 +100,7 @@ public class FloorEnemy : FloorBase
         if (enemyTower is not null)
         {
             enemyTower.newbieDelayDone = true;
+            enemyTower.EnemyFloorTapped();
         }
         StartRoutine(DisableOutline());
     }
