@@ -18,9 +18,7 @@ internal static class BattleField
     public static readonly Color Horizon = Color.FromHex("#E4F4FD");
 
     private static readonly Color Grass = Color.FromHex("#7CC95A");
-    private static readonly Color Meadow = Color.FromHex("#92D66C");
     private static readonly Color Sand = Color.FromHex("#E3CD92");
-    private static readonly Color SandEdge = Color.FromHex("#C9AE72");
     private static readonly Color Hill = Color.FromHex("#68B24E");
     private static readonly Color HillFar = Color.FromHex("#86BF78");
     private static readonly Color Mountain = Color.FromHex("#9DBBD8");
@@ -66,7 +64,7 @@ internal static class BattleField
         }
         foreach (var (x, z, w, h, colour) in new[]
         {
-            (-55f, 14f, 60f, 13f, HillFar), (-36f, -16f, 36f, 8f, Hill), (-38f, 24f, 40f, 9f, Hill),
+            (-36f, -16f, 40f, 9f, Hill), (-40f, 22f, 46f, 11f, HillFar),
         })
         {
             Mesh(t, "hill", PrimitiveShape.Sphere, new Vector3(x, -1.5f, z), new Vector3(w, h, w * 0.8f), colour);
@@ -74,23 +72,19 @@ internal static class BattleField
     }
 
     // The meadow, a sand path joining the two plinths and running off towards the viewer, and the plinths.
+    // Every layer of ground is paid for in fill under software rendering, so there are few of them.
     private static void Ground(Transform t, float playerZ, float enemyZ)
     {
         Mesh(t, "grass", PrimitiveShape.Box, new Vector3(-10f, -0.1f, 2f), new Vector3(90f, 0.2f, 110f), Grass);
-        Mesh(t, "meadow", PrimitiveShape.Plane, new Vector3(-14f, 0.005f, -8f), new Vector3(14f, 1f, 9f), Meadow);
         var middle = (playerZ + enemyZ) * 0.5f;
-        Mesh(t, "path edge", PrimitiveShape.Plane, new Vector3(13f, 0.01f, middle), new Vector3(26f, 1f, 2.1f), SandEdge);
         Mesh(t, "path", PrimitiveShape.Plane, new Vector3(13f, 0.015f, middle), new Vector3(26f, 1f, 1.6f), Sand);
         Mesh(t, "path between", PrimitiveShape.Plane, new Vector3(0f, 0.015f, middle), new Vector3(1.8f, 1f, enemyZ - playerZ), Sand);
-        Plinth(t, "player ground", playerZ, Color.FromHex("#C9C1AE"), Color.FromHex("#8F877A"));
-        Plinth(t, "enemy ground", enemyZ, Color.FromHex("#6F6470"), Color.FromHex("#4A3F4C"));
+        Plinth(t, "player ground", playerZ, Color.FromHex("#C9C1AE"));
+        Plinth(t, "enemy ground", enemyZ, Color.FromHex("#6F6470"));
     }
 
-    private static void Plinth(Transform t, string name, float z, Color top, Color step)
-    {
-        var plinth = Mesh(t, name, PrimitiveShape.Box, new Vector3(0f, 0.03f, z), new Vector3(3.7f, 0.06f, 3.7f), step);
-        Mesh(plinth.Transform, "top", PrimitiveShape.Box, new Vector3(0f, 0.06f, 0f), new Vector3(3.3f, 0.08f, 3.3f), top);
-    }
+    private static void Plinth(Transform t, string name, float z, Color top)
+        => Mesh(t, name, PrimitiveShape.Box, new Vector3(0f, 0.05f, z), new Vector3(3.5f, 0.1f, 3.5f), top);
 
     // Few and simple: under software rendering every solid near the ground also pays for its soft shadow.
     private static void Props(Transform t)

@@ -47,6 +47,7 @@ public static class BattlePalette
     public static readonly Color Gold = Color.FromHex("#FFD45C");
     public static readonly Color Iron = Color.FromHex("#2E2A33");
     public static readonly Color BarBack = Color.FromHex("#1A1A1A");
+    public static readonly Color BarRim = Color.FromHex("#FFFFFF").WithAlpha(0.92f);
     public static readonly Color BarGreen = Color.FromHex("#3DDC5A");
     public static readonly Color BarRed = Color.FromHex("#E23B3B");
     public static readonly Color Wood = Color.FromHex("#8B5A2B");

@@ -89,10 +89,15 @@ internal static class FloorParts
     private static void BuildBars(FloorBase floor, bool enemy)
     {
         var side = enemy ? -1f : 1f;
-        var canvas = BuildKit.WorldCanvas(floor.Transform, "bars", new Vector3(side * (Front + 0.08f), BodyHeight - 0.2f, 0f), new Vector2(200f, 26f));
+        var canvas = BuildKit.WorldCanvas(floor.Transform, "bars", new Vector3(side * (Front + 0.08f), BodyHeight - 0.2f, 0f), new Vector2(210f, 34f));
         canvas.GameObject.AddComponent<LookAtCamera>();
-        var group = BuildKit.Rect(canvas.Transform, "bar group", Vector2.Zero, new Vector2(200f, 26f)).GameObject;
-        BuildKit.Image(group.Transform, "bar back", Vector2.Zero, new Vector2(200f, 26f), BattlePalette.BarBack).RaycastTarget = false;
+        var group = BuildKit.Rect(canvas.Transform, "bar group", Vector2.Zero, new Vector2(210f, 34f)).GameObject;
+        var rim = BuildKit.Image(group.Transform, "bar rim", Vector2.Zero, new Vector2(210f, 34f), BattlePalette.BarRim);
+        rim.CornerRadius = 9f;
+        rim.RaycastTarget = false;
+        var back = BuildKit.Image(group.Transform, "bar back", Vector2.Zero, new Vector2(200f, 24f), BattlePalette.BarBack);
+        back.CornerRadius = 5f;
+        back.RaycastTarget = false;
         floor.healhtBarRed = BuildKit.Fill(group.Transform, "bar red", new Vector2(192f, 18f), BattlePalette.BarRed);
         floor.healhtBar = BuildKit.Fill(group.Transform, "bar green", new Vector2(192f, 18f), BattlePalette.BarGreen);
         group.SetActive(false);

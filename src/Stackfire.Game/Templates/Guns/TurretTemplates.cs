@@ -29,7 +29,7 @@ public static class TurretTemplates
 
         var stand = new GameObject(world, "base", root.Transform);
         stand.Transform.LocalPosition = new Vector3(0f, 0.15f, 0f);
-        stand.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Cylinder, Size = new Vector3(0.8f, 0.3f, 0.8f), Color = Color.Lerp(look.Body, Color.Black, 0.2f) });
+        stand.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Cylinder, Size = new Vector3(0.86f, 0.3f, 0.86f), Color = Color.Lerp(look.Body, Color.Black, 0.3f) });
 
         var pivot = new GameObject(world, "pivot", root.Transform);
         pivot.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
@@ -37,7 +37,7 @@ public static class TurretTemplates
         if (!empty)
         {
             var head = new GameObject(world, "head", pivot.Transform);
-            head.AddComponent(new MeshRenderer { Shape = look.Head, Size = new Vector3(0.6f, 0.4f, 0.6f), Color = look.Body });
+            head.AddComponent(new MeshRenderer { Shape = look.Head, Size = new Vector3(0.7f, 0.46f, 0.7f), Color = look.Body });
             for (var i = 0; i < look.Muzzles; i++)
             {
                 var x = (i - (look.Muzzles - 1) / 2f) * 0.22f;
