@@ -38,7 +38,7 @@ internal static class FloorSkins
         {
             PlayerOrnament(v, k, trim, side);
         }
-        BuildKit.Mesh(v, "door", PrimitiveShape.Box, new Vector3(0f, 0.5f, -Half - 0.01f), new Vector3(0.5f, 0.75f, 0.04f), enemy ? BattlePalette.Trim : Color.FromHex("#7A4E2A"));
+        BuildKit.Mesh(v, "door", PrimitiveShape.Box, new Vector3(0f, 0.5f, -Half - 0.06f), new Vector3(0.5f, 0.75f, 0.04f), enemy ? BattlePalette.Trim : Color.FromHex("#7A4E2A"));
         return variant;
     }
 
