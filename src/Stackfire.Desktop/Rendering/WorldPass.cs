@@ -42,6 +42,7 @@ public sealed class WorldPass
         DrawnCount = 0;
         rc.Begin(view, windowHeight);
         lit.Camera = rc;
+        lit.LightDirection = KeyLight(rc);
         lit.ViewportHeight = view.Height;
         flat.Camera = rc;
         foreach (var mesh in list.Meshes)
@@ -136,6 +137,24 @@ public sealed class WorldPass
         DrawnCount += transparent.Count;
         // Far to near, so nearer see-through things blend over farther ones.
         transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+    }
+
+    // The key light comes down over the viewer's left shoulder, whichever way the camera looks: a light fixed
+    // in the world left the faces of the battle's side view in ambient shade.
+    private static Vector3 KeyLight(RenderCamera rc)
+    {
+        var forward = new Vector3(rc.Forward.X, 0f, rc.Forward.Z);
+        if (forward.LengthSquared() < 1e-6f)
+        {
+            forward = new Vector3(rc.Up.X, 0f, rc.Up.Z);
+        }
+        if (forward.LengthSquared() < 1e-6f)
+        {
+            return Vector3.Normalize(new Vector3(0.45f, -1f, 0.6f));
+        }
+        forward = Vector3.Normalize(forward);
+        var right = new Vector3(forward.Z, 0f, -forward.X);
+        return Vector3.Normalize(forward * 0.8f + right * 0.45f - Vector3.UnitY);
     }
 
     private static float Depth(RenderCamera rc, Vector3 p) => Vector3.Dot(p - rc.Position, rc.Forward);

@@ -47,7 +47,7 @@ public static class BattleSceneContent
     {
         EnsureTemplates(world);
         var pool = AddPools(world);
-        BuildField(world);
+        BattleField.Build(world, PlayerTowerPosition);
 
         var presets = world.Resources.Load<GamePresets>("GamePresets");
         var playerObj = new GameObject(world, "Player Tower");
@@ -157,25 +157,6 @@ public static class BattleSceneContent
         Entry(BattleTemplates.FloorEffect, 6, 12);
         // The guns' pools (turrets, shots, effects) come with the guns' scene content.
         return pool;
-    }
-
-    // Grass between the towers and a stone strip under each, so the two buildings read as standing on one field.
-    private static void BuildField(World world)
-    {
-        var field = new GameObject(world, "Field");
-        Mesh(field.Transform, "grass", PrimitiveShape.Box, new Vector3(0f, -0.1f, 2f), new Vector3(18f, 0.2f, 26f), Color.FromHex("#6FAF4E"));
-        Mesh(field.Transform, "player ground", PrimitiveShape.Box, new Vector3(0f, 0.01f, PlayerTowerPosition.Z), new Vector3(3.4f, 0.04f, 3.4f), Color.FromHex("#9A8F7E"));
-        Mesh(field.Transform, "enemy ground", PrimitiveShape.Box, new Vector3(0f, 0.01f, EnemyTower.BattleZ), new Vector3(3.4f, 0.04f, 3.4f), Color.FromHex("#7E6F6A"));
-    }
-
-    private static void Mesh(Transform parent, string name, PrimitiveShape shape, Vector3 position, Vector3 size, Color color)
-    {
-        var obj = new GameObject(parent.World, name, parent);
-        obj.Transform.LocalPosition = position;
-        var mesh = obj.AddComponent<MeshRenderer>();
-        mesh.Shape = shape;
-        mesh.Size = size;
-        mesh.Color = color;
     }
 
     private static (GameObject Bar, Image Fill) EnemyHealthBar(UiNode hud)

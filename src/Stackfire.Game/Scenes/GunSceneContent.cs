@@ -24,10 +24,10 @@ public static class GunSceneContent
     public const float FloorPitch = 1.6f;
 
     /// <summary>Where the battle camera sits from the player floors' weighted centre, in world units.</summary>
-    public static readonly Vector3 BattleCameraOffset = new(19f, 3f, 2.6f);
+    public static readonly Vector3 BattleCameraOffset = new(15.5f, 4.2f, 2.6f);
 
     /// <summary>The way the battle camera looks: across the field, slightly down.</summary>
-    public static readonly Vector3 BattleViewDirection = new(-1f, -0.12f, 0f);
+    public static readonly Vector3 BattleViewDirection = new(-1f, -0.1f, 0f);
 
     public static (InputController Input, CameraSettingsController Cameras) Add(World world)
     {

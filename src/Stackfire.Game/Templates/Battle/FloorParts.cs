@@ -31,7 +31,7 @@ internal static class FloorParts
         var skinRoot = BuildKit.Child(root, enemy ? "skins" : "skin", Vector3.Zero).Transform;
         for (var k = 0; k < SkinCount; k++)
         {
-            BuildVariant(skinRoot, k, colourOf(k), enemy).SetActive(false);
+            FloorSkins.Build(skinRoot, k, colourOf(k), enemy).SetActive(false);
         }
         floor.skin = skinRoot;
         if (floor is FloorEnemy enemyFloor)
@@ -69,41 +69,6 @@ internal static class FloorParts
         floor.isFreezed = false;
     }
 
-    // A variant: the storey's body, its outline rim (child 1), trim, windows, and more ornament at higher skins.
-    private static GameObject BuildVariant(Transform skinRoot, int k, Color colour, bool enemy)
-    {
-        var variant = BuildKit.Child(skinRoot, k.ToString(System.Globalization.CultureInfo.InvariantCulture), Vector3.Zero);
-        var v = variant.Transform;
-        BuildKit.Mesh(v, "body", PrimitiveShape.Box, new Vector3(0f, 0.05f + BodyHeight * 0.5f, 0f), new Vector3(Width, BodyHeight, Width), colour);
-        BuildKit.Mesh(v, "outline", PrimitiveShape.Box, new Vector3(0f, 0.05f, 0f), new Vector3(Width + 0.2f, 0.1f, Width + 0.2f), BattlePalette.OutlineNormal);
-        BuildKit.Mesh(v, "trim", PrimitiveShape.Box, new Vector3(0f, BodyHeight + 0.02f, 0f), new Vector3(Width + 0.1f, 0.08f, Width + 0.1f), BattlePalette.Trim);
-        var windowColour = enemy ? Color.FromHex("#FF9A3C") : BattlePalette.Window;
-        var windows = 1 + k / 3;
-        for (var w = 0; w < windows; w++)
-        {
-            var x = windows == 1 ? 0f : -0.8f + 1.6f * w / (windows - 1);
-            BuildKit.Mesh(v, "window " + w, PrimitiveShape.Box, new Vector3(x, 1.15f, Front + 0.01f), new Vector3(0.3f, 0.3f, 0.04f), windowColour);
-            // The battle is watched from the side: both side walls carry the same row.
-            foreach (var side in new[] { -1f, 1f })
-            {
-                BuildKit.Mesh(v, "side window " + w, PrimitiveShape.Box, new Vector3(side * (Front + 0.01f), 1.15f, x), new Vector3(0.04f, 0.3f, 0.3f), windowColour);
-            }
-        }
-        BuildKit.Mesh(v, "door", PrimitiveShape.Box, new Vector3(0f, 0.45f, -Front - 0.01f), new Vector3(0.5f, 0.7f, 0.04f), BattlePalette.Trim);
-        if (k >= 4)
-        {
-            foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
-            {
-                BuildKit.Mesh(v, "pillar", PrimitiveShape.Box, new Vector3(x * Front, 0.05f + BodyHeight * 0.5f, z * Front), new Vector3(0.22f, BodyHeight, 0.22f), BattlePalette.Trim);
-            }
-        }
-        if (k >= 7)
-        {
-            BuildKit.Mesh(v, "band", PrimitiveShape.Box, new Vector3(0f, 0.45f, 0f), new Vector3(Width + 0.06f, 0.12f, Width + 0.06f), Color.FromHex("#F4D35E"));
-        }
-        return variant;
-    }
-
     // Battle taps are cast against the "enemy" layer and announce the object hit; the box sits under the gun
     // position, so the tapped object's grandparent is the floor, whatever gun the floor carries.
     private static void BuildHitBox(FloorBase floor)
@@ -124,10 +89,15 @@ internal static class FloorParts
     private static void BuildBars(FloorBase floor, bool enemy)
     {
         var side = enemy ? -1f : 1f;
-        var canvas = BuildKit.WorldCanvas(floor.Transform, "bars", new Vector3(side * (Front + 0.08f), BodyHeight - 0.2f, 0f), new Vector2(200f, 26f));
+        var canvas = BuildKit.WorldCanvas(floor.Transform, "bars", new Vector3(side * (Front + 0.08f), BodyHeight - 0.2f, 0f), new Vector2(210f, 34f));
         canvas.GameObject.AddComponent<LookAtCamera>();
-        var group = BuildKit.Rect(canvas.Transform, "bar group", Vector2.Zero, new Vector2(200f, 26f)).GameObject;
-        BuildKit.Image(group.Transform, "bar back", Vector2.Zero, new Vector2(200f, 26f), BattlePalette.BarBack).RaycastTarget = false;
+        var group = BuildKit.Rect(canvas.Transform, "bar group", Vector2.Zero, new Vector2(210f, 34f)).GameObject;
+        var rim = BuildKit.Image(group.Transform, "bar rim", Vector2.Zero, new Vector2(210f, 34f), BattlePalette.BarRim);
+        rim.CornerRadius = 9f;
+        rim.RaycastTarget = false;
+        var back = BuildKit.Image(group.Transform, "bar back", Vector2.Zero, new Vector2(200f, 24f), BattlePalette.BarBack);
+        back.CornerRadius = 5f;
+        back.RaycastTarget = false;
         floor.healhtBarRed = BuildKit.Fill(group.Transform, "bar red", new Vector2(192f, 18f), BattlePalette.BarRed);
         floor.healhtBar = BuildKit.Fill(group.Transform, "bar green", new Vector2(192f, 18f), BattlePalette.BarGreen);
         group.SetActive(false);

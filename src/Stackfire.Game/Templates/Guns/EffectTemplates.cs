@@ -18,8 +18,8 @@ public static class EffectTemplates
     {
         world.Templates.Register(new ObjectTemplate(look.SkinName, root => Skin(root, look, 1f, look.SkinColor)));
         world.Templates.Register(new ObjectTemplate(PowerSkinName(look), root => Skin(root, look, 1.7f, Color.Lerp(look.SkinColor, look.Effect, 0.6f))));
-        world.Templates.Register(new ObjectTemplate(look.MuzzleName, root => Burst(root, look.Effect, 6, 1.5f, 0.15f, 0.08f)));
-        world.Templates.Register(new ObjectTemplate(look.ImpactName, root => Burst(root, look.Effect, look.Kind is BulletTypes.BombLauncher or BulletTypes.Cannon or BulletTypes.Rocket ? 18 : 10, 3f, 0.4f, 0.14f)));
+        world.Templates.Register(new ObjectTemplate(look.MuzzleName, root => Burst(root, look.Effect, 8, 2f, 0.18f, 0.18f)));
+        world.Templates.Register(new ObjectTemplate(look.ImpactName, root => Burst(root, look.Effect, look.Kind is BulletTypes.BombLauncher or BulletTypes.Cannon or BulletTypes.Rocket ? 20 : 12, 3.5f, 0.45f, 0.22f)));
     }
 
     /// <summary>The strike a lightning gun's power mode drops on its target floor; it removes itself after 0.6 s.</summary>
@@ -27,8 +27,8 @@ public static class EffectTemplates
     {
         var bolt = new GameObject(root.OwnerWorld, "bolt", root.Transform);
         bolt.Transform.LocalPosition = new Vector3(0f, 0f, 2f);
-        bolt.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Cylinder, Size = new Vector3(0.15f, 4f, 0.15f), Color = new Color(0.8f, 0.9f, 1f) });
-        root.AddComponent(new ParticleBurst { Count = 24, Speed = 4f, LifetimeSeconds = 0.5f, Color = new Color(0.7f, 0.8f, 1f), Size = 0.12f });
+        bolt.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Cylinder, Size = new Vector3(0.28f, 4f, 0.28f), Color = Stackfire.Game.Templates.Battle.BattlePalette.Glow(new Color(0.85f, 0.95f, 1f)) });
+        root.AddComponent(new ParticleBurst { Count = 28, Speed = 4.5f, LifetimeSeconds = 0.5f, Color = new Color(0.75f, 0.9f, 1f), Size = 0.22f });
         root.AddComponent(new SelfDespawn { lifetimeSeconds = 0.6f });
     });
 

@@ -20,28 +20,32 @@ public sealed record GunLook(
     /// <summary>The look of each of the nine kinds, indexed by gun kind.</summary>
     public static readonly IReadOnlyList<GunLook> All =
     [
-        new(BulletTypes.MachineGun, new Color(0.35f, 0.4f, 0.45f), new Color(0.15f, 0.15f, 0.18f), PrimitiveShape.Box, 2, true,
-            PrimitiveShape.Capsule, 0.12f, new Color(1f, 0.85f, 0.3f), new Color(1f, 0.8f, 0.3f), "machinegun burst"),
-        new(BulletTypes.BombLauncher, new Color(0.3f, 0.45f, 0.25f), new Color(0.2f, 0.3f, 0.15f), PrimitiveShape.Box, 1, true,
-            PrimitiveShape.Sphere, 0.35f, new Color(0.15f, 0.15f, 0.15f), new Color(1f, 0.5f, 0.1f), "bomb mortar thump"),
-        new(BulletTypes.Shotgun, new Color(0.55f, 0.35f, 0.2f), new Color(0.25f, 0.2f, 0.15f), PrimitiveShape.Box, 3, true,
-            PrimitiveShape.Sphere, 0.1f, new Color(0.9f, 0.9f, 0.8f), new Color(1f, 0.9f, 0.6f), "shotgun blast"),
-        new(BulletTypes.Lightning, new Color(0.25f, 0.25f, 0.5f), new Color(0.5f, 0.6f, 1f), PrimitiveShape.Sphere, 1, false,
-            PrimitiveShape.Sphere, 0.1f, new Color(0.6f, 0.7f, 1f), new Color(0.7f, 0.8f, 1f), "lightning laser crackle"),
-        new(BulletTypes.Cannon, new Color(0.2f, 0.2f, 0.22f), new Color(0.1f, 0.1f, 0.1f), PrimitiveShape.Cylinder, 1, true,
-            PrimitiveShape.Sphere, 0.3f, new Color(0.1f, 0.1f, 0.1f), new Color(1f, 0.6f, 0.2f), "cannon boom"),
-        new(BulletTypes.IceCannon, new Color(0.6f, 0.8f, 0.95f), new Color(0.4f, 0.6f, 0.9f), PrimitiveShape.Cylinder, 1, true,
-            PrimitiveShape.Sphere, 0.3f, new Color(0.7f, 0.9f, 1f), new Color(0.6f, 0.9f, 1f), "ice cannon chime"),
-        new(BulletTypes.Rocket, new Color(0.6f, 0.15f, 0.15f), new Color(0.3f, 0.3f, 0.3f), PrimitiveShape.Box, 2, true,
-            PrimitiveShape.Cone, 0.25f, new Color(0.9f, 0.9f, 0.9f), new Color(1f, 0.4f, 0.1f), "rocket whoosh"),
-        new(BulletTypes.Laser, new Color(0.5f, 0.1f, 0.1f), new Color(1f, 0.2f, 0.2f), PrimitiveShape.Sphere, 1, false,
-            PrimitiveShape.Sphere, 0.1f, new Color(1f, 0.2f, 0.2f), new Color(1f, 0.3f, 0.3f), "laser hum"),
-        new(BulletTypes.Plasma, new Color(0.4f, 0.15f, 0.5f), new Color(0.8f, 0.3f, 1f), PrimitiveShape.Sphere, 2, true,
-            PrimitiveShape.Sphere, 0.2f, new Color(0.85f, 0.4f, 1f), new Color(0.8f, 0.4f, 1f), "plasma shot zap"),
+        new(BulletTypes.MachineGun, Hex("#6F8296"), Hex("#22262B"), PrimitiveShape.Box, 2, true,
+            PrimitiveShape.Capsule, 0.16f, Glow("#FFE066"), Hex("#FFD24A"), "machinegun burst"),
+        new(BulletTypes.BombLauncher, Hex("#6B8E3A"), Hex("#3E5424"), PrimitiveShape.Box, 1, true,
+            PrimitiveShape.Sphere, 0.42f, Hex("#3A3A46"), Hex("#FF8A1F"), "bomb mortar thump"),
+        new(BulletTypes.Shotgun, Hex("#9C6B3C"), Hex("#34343A"), PrimitiveShape.Box, 3, true,
+            PrimitiveShape.Sphere, 0.15f, Glow("#FFE8A0"), Hex("#FFE08A"), "shotgun blast"),
+        new(BulletTypes.Lightning, Hex("#3949AB"), Hex("#8FB8FF"), PrimitiveShape.Sphere, 1, false,
+            PrimitiveShape.Sphere, 0.16f, Glow("#BFD8FF"), Hex("#9FE8FF"), "lightning laser crackle"),
+        new(BulletTypes.Cannon, Hex("#3B3F46"), Hex("#1E1F22"), PrimitiveShape.Cylinder, 1, true,
+            PrimitiveShape.Sphere, 0.36f, Hex("#4A4A52"), Hex("#FFA040"), "cannon boom"),
+        new(BulletTypes.IceCannon, Hex("#BFE6FF"), Hex("#5FA8E0"), PrimitiveShape.Cylinder, 1, true,
+            PrimitiveShape.Sphere, 0.36f, Glow("#BFF0FF"), Hex("#A8ECFF"), "ice cannon chime"),
+        new(BulletTypes.Rocket, Hex("#D83A2E"), Hex("#EDEDED"), PrimitiveShape.Box, 2, true,
+            PrimitiveShape.Cone, 0.3f, Hex("#F4F4F4"), Hex("#FF6A1F"), "rocket whoosh"),
+        new(BulletTypes.Laser, Hex("#8E1B2A"), Glow("#FF3B4E"), PrimitiveShape.Sphere, 1, false,
+            PrimitiveShape.Sphere, 0.14f, Glow("#FF4A5A"), Hex("#FF6B7A"), "laser hum"),
+        new(BulletTypes.Plasma, Hex("#6A2FA0"), Hex("#C27BFF"), PrimitiveShape.Sphere, 2, true,
+            PrimitiveShape.Sphere, 0.26f, Glow("#D08CFF"), Hex("#C98BFF"), "plasma shot zap"),
     ];
 
     /// <summary>The look of <paramref name="kind"/>; the machine gun's for a kind out of range.</summary>
     public static GunLook Of(int kind) => kind >= 0 && kind < All.Count ? All[kind] : All[0];
+
+    private static Color Hex(string hex) => Color.FromHex(hex);
+
+    private static Color Glow(string hex) => Stackfire.Game.Templates.Battle.BattlePalette.Glow(Color.FromHex(hex));
 
     /// <summary>Template names of this kind's skin and effects.</summary>
     public string SkinName => $"{Kind} skin";

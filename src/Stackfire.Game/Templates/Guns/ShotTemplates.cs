@@ -52,13 +52,13 @@ public static class ShotTemplates
         var line = root.AddComponent(new LineRenderer
         {
             UseWorldSpace = true,
-            Width = power ? 0.22f : 0.12f,
-            Gradient = new ColorGradient(look.Barrel, look.Effect),
+            Width = power ? 0.34f : 0.2f,
+            Gradient = new ColorGradient(Color.Lerp(look.Effect, Color.White, 0.6f), look.Effect),
         });
         line.PositionCount = 2;
         line.Enabled = false;
         new GameObject(root.OwnerWorld, "start", root.Transform);
         var end = new GameObject(root.OwnerWorld, "end", root.Transform);
-        end.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Sphere, Size = new Vector3(0.25f), Color = look.Effect });
+        end.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Sphere, Size = new Vector3(power ? 0.5f : 0.38f), Color = Stackfire.Game.Templates.Battle.BattlePalette.Glow(look.Effect) });
     }
 }
