@@ -175,7 +175,8 @@ public static class BattleSceneContent
         coins.Sprite = new Sprite("coin");
         coins.Color = Color.FromHex("#FFD60A");
         coins.Count = 8;
-        coins.Attractor = new Vector2(180f, 1800f);
+        // The battle money counter at the top of the screen, where the coins are counted in.
+        coins.Attractor = new Vector2(434f, 1590f);
         return coins;
     }
 }

@@ -215,6 +215,15 @@ public class EnemyTower : TowerBase
         {
             particleAttractorPosition.Position = floorObj.Transform.Position;
         }
+        // The coin burst lives on the screen canvas: it starts where the killed floor shows on screen.
+        if (particle is not null && World.Cameras.Main is { } camera)
+        {
+            var onScreen = camera.WorldToScreenPoint(floorObj.Transform.Position);
+            if (onScreen.Z > 0f)
+            {
+                particle.Emitter = World.Ui.ScreenToReference(new Vector2(onScreen.X, onScreen.Y));
+            }
+        }
         base.RearrangeFloors(floorObj);
         if (Singleton<DataPersistenceController>.Instance?.gameData?.OnBoarding ?? false)
         {
