@@ -63,6 +63,7 @@ public static partial class MainScreenBuilder
 
         // The states' object is always active: the menu refreshes its free-reward buttons every frame.
         var holder = new GameObject(world, "Game States", statesParent ?? menuGo.Transform);
+        holder.AddComponent<meta.Ui.EscapeKeyPause>();
         var menu = holder.AddComponent<OnMenuState>();
         var edit = holder.AddComponent<OnEditState>();
         var game = holder.AddComponent<OnGameState>();

@@ -84,5 +84,21 @@ public class EditPauseTests
         Assert.Equal(0f, game.World.Clock.TimeScale);
     }
 
+    [Fact]
+    public void EscPausesAndResumesABattleAndDoesNothingInTheMenu()
+    {
+        using var game = new MainScreenGame();
+        game.Host.PressKey(Stackfire.Engine.Input.Key.Escape);
+        Assert.True(game.States.IsMenuState());
+
+        game.States.SetState(game.States.onGameState);
+        game.Host.PressKey(Stackfire.Engine.Input.Key.Escape);
+        Assert.True(game.States.IsGamePaused());
+        Assert.Equal(0f, game.World.Clock.TimeScale);
+        game.Host.PressKey(Stackfire.Engine.Input.Key.Escape);
+        Assert.True(game.States.IsGameState());
+        Assert.Equal(1f, game.World.Clock.TimeScale);
+    }
+
     private static List<string> Names(Transform t) => t.GetChildren().Select(c => c.GameObject.Name).ToList();
 }
