@@ -104,7 +104,8 @@ public static partial class MainScreenBuilder
         Icon(managers.Transform, "Coin Icon", "coin", 0.5f, 1f, 80f, -420f, -330f);
         for (var i = 0; i < 9; i++)
         {
-            var card = Box(managers.Transform, "Card " + i, 0.5f, 0.5f, 280f, 300f, -300f + i % 3 * 300f, 250f - i / 3 * 330f);
+            // Below the wallet row under the title, inside the panel's card.
+            var card = Box(managers.Transform, "Card " + i, 0.5f, 0.5f, 280f, 280f, -300f + i % 3 * 300f, 190f - i / 3 * 310f);
             Fill(card, Bar, 32f);
             Icon(card.Transform, "Portrait", "manager" + i, 0.5f, 0.5f, 200f, 0f, 20f);
             Icon(card.Transform, "Lock", "lock", 0.5f, 0f, 80f, 0f, 50f);
