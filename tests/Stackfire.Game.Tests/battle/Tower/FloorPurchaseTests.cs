@@ -25,6 +25,31 @@ public sealed class FloorPurchaseTests
     }
 
     [Fact]
+    public void With_the_shipped_presets_a_saved_tower_buys_floors_up_to_its_height_limit()
+    {
+        using var game = new Stackfire.Game.Tests.meta.MainScreenGame();
+        game.Data.OnBoarding = true;
+        game.Data.Gem = 10_000;
+        game.States.Restart();
+        Assert.True(game.Host.RunUntil(() => game.Battle?.PlayerTower.floors.Count == 2 && game.States.IsMenuState(), 10f));
+        game.Host.Advance(0.2f);
+        var tower = game.Battle!.PlayerTower;
+        var presets = tower.gamePresets!;
+
+        for (var floors = 2; floors < presets.maxPossibleFloor - 1; floors++)
+        {
+            var gems = game.Data.Gem;
+            tower.AddNewFloor();
+            Assert.Equal(floors + 1, game.Records.towerData.FloorCount);
+            Assert.Equal(gems - presets.addFloorGemCounts[floors - 2], game.Data.Gem);
+        }
+        var left = game.Data.Gem;
+        tower.AddNewFloor();
+        Assert.Equal(presets.maxPossibleFloor - 1, game.Records.towerData.FloorCount);
+        Assert.Equal(left, game.Data.Gem);
+    }
+
+    [Fact]
     public void The_add_floor_button_of_the_top_floor_buys_through_its_click()
     {
         using var battle = BattleFixture.Start(s => { s.Gem = 100; s.SpareSlots = 1; });
