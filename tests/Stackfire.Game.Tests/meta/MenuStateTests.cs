@@ -7,27 +7,42 @@ public class MenuStateTests
 {
     private const long Start = 638_000_000_000_000_000;
 
+    // Each free reward has its own cooldown clock; the ready label shows that button's reward.
     [Theory]
-    [InlineData(0L, false, "05:00")]
-    [InlineData(16L, false, "04:59")]
-    [InlineData(235_000L, false, "01:05")]
-    [InlineData(299_999L, false, "00:00")]
-    [InlineData(300_000L, false, "00:00")]   // exactly five minutes is not yet over
-    [InlineData(300_001L, true, "500")]      // ready: the label shows the free-coin reward
-    public void FreeCoinCooldownCountsDownOnTheWallClock(long elapsedMs, bool ready, string label)
+    [InlineData(false, 0L, false, "05:00")]
+    [InlineData(false, 16L, false, "04:59")]
+    [InlineData(false, 235_000L, false, "01:05")]
+    [InlineData(false, 299_999L, false, "00:00")]
+    [InlineData(false, 300_000L, false, "00:00")]   // exactly five minutes is not yet over
+    [InlineData(false, 300_001L, true, "500")]      // ready: the label shows the free-coin reward
+    [InlineData(true, 235_000L, false, "01:05")]
+    [InlineData(true, 300_000L, false, "00:00")]
+    [InlineData(true, 300_001L, true, "5")]         // ready: the label shows the five free gems
+    public void FreeRewardCooldownCountsDownOnTheWallClock(bool gem, long elapsedMs, bool ready, string label)
     {
         using var game = new MainScreenGame();
         game.Data.OnBoarding = true;
         var menu = game.Menu;
         var now = Start;
         menu.localTicks = () => now;
-        menu.FreeButtonClicked();
-        Assert.Equal(Start, game.Data.ButtonTimer);
+        if (gem)
+        {
+            menu.FreeGemButtonClicked();
+            Assert.Equal(Start, game.Data.ButtonTimerGem);
+        }
+        else
+        {
+            menu.FreeButtonClicked();
+            Assert.Equal(Start, game.Data.ButtonTimer);
+        }
         now = Start + elapsedMs * 10_000;
         game.Host.Step();
-        Assert.Equal(ready, menu.IsButtonReadyMoney());
-        Assert.Equal(ready, menu.freeCoinButton!.Interactable);
-        Assert.Equal(label, menu.freeCoinAmountText!.Value);
+
+        Assert.Equal(ready, gem ? menu.IsButtonReadyGem() : menu.IsButtonReadyMoney());
+        Assert.Equal(ready, (gem ? menu.freeGemButton : menu.freeCoinButton)!.Interactable);
+        Assert.Equal(label, (gem ? menu.freeGemAmountText : menu.freeCoinAmountText)!.Value);
+        // The other button's clock never started, so it stays ready.
+        Assert.True((gem ? menu.freeCoinButton : menu.freeGemButton)!.Interactable);
     }
 
     [Fact]
