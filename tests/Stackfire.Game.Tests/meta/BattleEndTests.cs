@@ -82,18 +82,27 @@ public class BattleEndTests
         Assert.Equal(0, game.Data.EnemyLevel);
     }
 
-    [Fact]
-    public void ALostFirstBattleEndsTheTutorialAndPaysNothing()
+    // The first battle is the tutorial: losing it pays nothing; any later loss pays the battle money once.
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 40)]
+    public void ALostBattlePaysItsMoneyOnceExceptInTheTutorial(bool afterTutorial, int paid)
     {
         using var game = new MainScreenGame();
+        game.Data.OnBoarding = afterTutorial;
         var money = game.Data.Money;
         game.States.SetState(game.States.onGameState);
         game.Ui.InGameMoney(40);
         game.States.SetState(game.States.onFailState);
         game.Host.Advance(0.5f);
         Assert.True(game.Data.OnBoarding);
-        Assert.Equal(money, game.Data.Money);
+        Assert.Equal(money + paid, game.Data.Money);
         Assert.Equal("40", game.Fail.coins!.Value);
-        Assert.Equal(0f, game.Data.Step);
+        if (!afterTutorial)
+        {
+            Assert.Equal(0f, game.Data.Step);
+        }
+        game.Host.Advance(2f);
+        Assert.Equal(money + paid, game.Data.Money);
     }
 }
