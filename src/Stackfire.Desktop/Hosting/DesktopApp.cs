@@ -6,6 +6,7 @@ using Stackfire.Desktop.Input;
 using Stackfire.Desktop.Rendering;
 using Stackfire.Engine.Audio;
 using Stackfire.Engine.Core;
+using Stackfire.Engine.Haptics;
 using Stackfire.Engine.Logging;
 using Stackfire.Engine.Rendering;
 
@@ -64,6 +65,7 @@ public sealed class DesktopApp
         var audio = new RaylibAudio(world.Log);
         world.Services.Register<IAudioDevice>(audio);
         world.Services.Register<IRenderer>(renderer);
+        world.Services.Register<IHaptics>(new SilentHaptics());
         view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         world.Screen.Resize(view.Width, view.Height);
         world.Input.Source = new RaylibInputSource(() => view);

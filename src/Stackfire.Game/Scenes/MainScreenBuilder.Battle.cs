@@ -39,11 +39,11 @@ public static partial class MainScreenBuilder
         Fill(ribbon, Gold, 60f);
         complete.title = Label(ribbon.Transform, "Title", "VICTORY!", 96f, Night, 0.5f, 0.5f, 940f, 190f);
         Icon(win, "Stars", "star", 0.5f, 1f, 220f, 0f, -330f);
-        var prize = Box(win, "Prize", 0.5f, 0.5f, 620f, 180f, 0f, -40f);
+        var prize = Box(win, "Prize", 0.5f, 0.5f, 620f, 180f, 0f, 0f);
         Fill(prize, Pill, 60f);
         Icon(prize.Transform, "Coin", "coin", 0f, 0.5f, 140f, 90f);
         complete.coins = Label(prize.Transform, "Coins", "0", 96f, Gold, 1f, 0.5f, 420f, 160f, -230f);
-        var doubled = Box(win, "Earned 2x", 0.5f, 0.5f, 170f, 110f, 300f, 60f);
+        var doubled = Box(win, "Earned 2x", 0.5f, 0.5f, 170f, 110f, 300f, 100f);
         Fill(doubled, Red, 40f).RaycastTarget = false;
         Label(doubled.Transform, "Mark", "x2", 72f, Light, 0.5f, 0.5f, 170f, 110f);
         doubled.SetActive(false);
@@ -51,7 +51,7 @@ public static partial class MainScreenBuilder
         var next = PushButton(win, "Continue Button", Green, 0.5f, 0f, 600f, 170f, 0f, 150f, "CONTINUE", null, 72f, states.Restart);
         next.GameObject.SetActive(false);
         complete.doubledContinue = next.GameObject;
-        var gift = PushButton(win, "Free Gift Button", Orange, 0.5f, 0f, 600f, 170f, 0f, 150f, "OPEN", "chest", 72f, () => ui.chestPanel?.SetActive(true));
+        var gift = PushButton(win, "Free Gift Button", Orange, 0.5f, 0f, 600f, 170f, 0f, 340f, "OPEN", "chest", 72f, () => ui.chestPanel?.SetActive(true));
         gift.GameObject.SetActive(false);
         complete.freeGiftButton = gift.GameObject;
 
