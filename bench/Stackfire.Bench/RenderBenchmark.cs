@@ -3,7 +3,7 @@ using Stackfire.Desktop.Fonts;
 using Stackfire.Desktop.Hosting;
 using Stackfire.Desktop.Rendering;
 using Stackfire.Desktop.Sprites;
-using Stackfire.Engine.Hosting;
+using Stackfire.Engine.Testing;
 using Transform = Stackfire.Engine.Core.Transform;
 
 namespace Stackfire.Bench;

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Stackfire.Desktop.Fixture;
 using Stackfire.Desktop.Input;
 using Stackfire.Engine.Core;
+using Stackfire.Engine.Haptics;
 using Stackfire.Engine.Logging;
 
 namespace Stackfire.Desktop.Hosting;
@@ -29,6 +30,7 @@ public sealed class DesktopApp
         {
             return 1;
         }
+        world.Services.Register<IHaptics>(new SilentHaptics());
         world.Input.Source = new RaylibInputSource(() => window.View);
         if (options.Fixture)
         {

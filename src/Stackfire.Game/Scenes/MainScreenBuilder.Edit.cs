@@ -123,7 +123,6 @@ public static partial class MainScreenBuilder
         menu.townWarn = WarnMark(canvas.Find("Tab Bar/Tab Buttons/" + TabNames[3])!, "Town Warn");
 
         ui.questPanel = Closable(canvas, "Quest Panel", "QUESTS", "star");
-        ui.chestPanel = Closable(canvas, "Chest Panel", "CHESTS", "chest");
         return new SidePanels(managers, town);
     }
 

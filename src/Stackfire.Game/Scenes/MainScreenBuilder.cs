@@ -85,6 +85,8 @@ public static partial class MainScreenBuilder
         BuildBattleHud(menuGo.Transform, ui, game, states);
         BuildResultScreens(overlayGo.Transform, ui, complete, fail, pause, states);
         BuildLevelUp(overlayGo.Transform, ui);
+        // Over the win screen, whose gift button opens it, as well as over the menu.
+        ui.chestPanel = Closable(overlayGo.Transform, "Chest Panel", "CHESTS", "chest");
         BuildDialogs(overlayGo.Transform, ui, menu);
 
         WireSceneActions(progress, states, ui, tabBar, side);

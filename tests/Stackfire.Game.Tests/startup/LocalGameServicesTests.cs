@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using Stackfire.Engine.Hosting;
 using Stackfire.Engine.Services;
+using Stackfire.Engine.Testing;
 using Stackfire.Game.services.GameServices;
 using Stackfire.Game.Tests.foundation;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stackfire.Desktop.Hosting;
 using Stackfire.Engine.Core;
-using Stackfire.Engine.Hosting;
+using Stackfire.Engine.Testing;
 
 namespace Stackfire.Screens.Running;
 

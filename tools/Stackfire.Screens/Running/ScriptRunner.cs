@@ -1,5 +1,5 @@
 using Stackfire.Desktop.Hosting;
-using Stackfire.Engine.Hosting;
+using Stackfire.Engine.Testing;
 using Stackfire.Engine.Logging;
 using Stackfire.Screens.Scripts;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
-using Stackfire.Engine.Hosting;
+using Stackfire.Engine.Testing;
 using Stackfire.Screens.Running;
 using Stackfire.Screens.Steps;
 

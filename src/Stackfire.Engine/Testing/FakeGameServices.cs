@@ -1,7 +1,8 @@
 using System.Globalization;
 using Stackfire.Engine.Core;
+using Stackfire.Engine.Services;
 
-namespace Stackfire.Engine.Services;
+namespace Stackfire.Engine.Testing;
 
 /// <summary>
 /// Game services for tests, with scripted answers. Each call completes one frame later through the world's

@@ -1,8 +1,10 @@
-namespace Stackfire.Engine.Haptics;
+using Stackfire.Engine.Haptics;
+
+namespace Stackfire.Engine.Testing;
 
 /// <summary>
-/// The haptics of a machine without a vibration motor (the desktop) and of tests: it keeps, in order, every
-/// preset that would have been felt. Nothing is kept before <see cref="Init"/> or while disabled.
+/// Haptics for tests: it keeps, in order, every preset that would have been felt. Nothing is kept before
+/// <see cref="Init"/> or while disabled.
 /// </summary>
 public sealed class RecordingHaptics : IHaptics
 {

@@ -1,6 +1,7 @@
 using Stackfire.Engine.Core;
+using Stackfire.Engine.Services;
 
-namespace Stackfire.Engine.Services;
+namespace Stackfire.Engine.Testing;
 
 /// <summary>A social service for tests: initialisation answers on the next frame (succeeding unless
 /// <see cref="InitializeSucceeds"/> is false) and <see cref="RaiseHide"/> plays the service's covering screen.</summary>

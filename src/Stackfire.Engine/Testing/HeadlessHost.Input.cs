@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stackfire.Engine.Input;
 
-namespace Stackfire.Engine.Hosting;
+namespace Stackfire.Engine.Testing;
 
 /// <summary>Injected fingers and keys for tests: each call steps the frames it describes.</summary>
 public sealed partial class HeadlessHost

@@ -1,6 +1,7 @@
 using Stackfire.Engine.Core;
+using Stackfire.Engine.Services;
 
-namespace Stackfire.Engine.Services;
+namespace Stackfire.Engine.Testing;
 
 /// <summary>
 /// Analytics for tests: keeps every event in order in <see cref="Events"/>. A consent request is answered with
@@ -71,23 +72,3 @@ public sealed class RecordingAnalytics : IAnalytics
         Events.Add(new AnalyticsEvent(AnalyticsEventKind.CustomDimension, value, index));
     }
 }
-
-public enum AnalyticsEventKind
-{
-    Design,
-    Progression,
-    Ad,
-    CustomDimension,
-}
-
-/// <summary>One recorded analytics call. <see cref="Name"/> is the design event's name, the progression's
-/// parts joined by ':' ("normal:7"), the ad's placement or the custom dimension's value (whose index is
-/// <see cref="Value"/>).</summary>
-public sealed record AnalyticsEvent(
-    AnalyticsEventKind Kind,
-    string Name,
-    float? Value,
-    ProgressionStatus? Status = null,
-    AdAction? Action = null,
-    AdFormat? Format = null,
-    string? Network = null);

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Stackfire.Engine.Core;
+using Stackfire.Engine.Rendering;
 
-namespace Stackfire.Engine.Rendering;
+namespace Stackfire.Engine.Testing;
 
 /// <summary>
 /// A renderer for tests: each <see cref="Render"/> replaces the lists below with what a camera with
@@ -72,18 +73,3 @@ public sealed class RecordingRenderer : IRenderer
         FramesRendered++;
     }
 }
-
-/// <summary>A mesh as drawn: the unit shape's world matrix and the colour.</summary>
-public readonly record struct DrawnMesh(MeshRenderer Renderer, string ObjectName, PrimitiveShape Shape, Matrix4x4 WorldMatrix, Color Color, int Layer);
-
-/// <summary>A world sprite as drawn: centre, world size, tint.</summary>
-public readonly record struct DrawnSprite(SpriteRenderer Renderer, string ObjectName, Sprite Sprite, Vector3 Position, Vector2 Size, Color Color, bool FacesCamera);
-
-/// <summary>A line as drawn, its points in world space.</summary>
-public readonly record struct DrawnLine(LineRenderer Renderer, string ObjectName, Vector3[] WorldPoints, float StartWidth, float EndWidth, ColorGradient Gradient);
-
-/// <summary>One live burst particle as drawn.</summary>
-public readonly record struct DrawnParticle(ParticleBurst Source, Vector3 Position, Color Color, float Size);
-
-/// <summary>One UI particle still in flight, in canvas reference units.</summary>
-public readonly record struct DrawnUiParticle(UiParticles Source, Vector2 Position, Color Color, float Size, Sprite? Sprite);

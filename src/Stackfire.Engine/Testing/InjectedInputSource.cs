@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Stackfire.Engine.Input;
+using Stackfire.Engine.Input;
+
+namespace Stackfire.Engine.Testing;
 
 /// <summary>
 /// An input source whose state code sets: fingers held at points, keys held, wheel steps. Tests and the

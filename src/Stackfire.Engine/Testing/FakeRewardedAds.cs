@@ -1,6 +1,7 @@
 using Stackfire.Engine.Core;
+using Stackfire.Engine.Services;
 
-namespace Stackfire.Engine.Services;
+namespace Stackfire.Engine.Testing;
 
 /// <summary>
 /// Rewarded ads for tests. Loads wait for the test to say how they end (<see cref="CompleteLoad"/>,

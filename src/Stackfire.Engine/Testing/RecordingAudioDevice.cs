@@ -1,4 +1,6 @@
-namespace Stackfire.Engine.Audio;
+using Stackfire.Engine.Audio;
+
+namespace Stackfire.Engine.Testing;
 
 /// <summary>A device for tests: plays nothing and keeps every call, in order, in <see cref="Calls"/>.</summary>
 public sealed class RecordingAudioDevice : IAudioDevice
@@ -40,14 +42,3 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     public void PlayOneShot(AudioClip clip, float volume) => Calls.Add(new AudioCall(AudioCallKind.OneShot, clip.Name, volume, false, 0));
 }
-
-public enum AudioCallKind
-{
-    Play,
-    Stop,
-    Volume,
-    OneShot,
-}
-
-/// <summary>One call a <see cref="RecordingAudioDevice"/> received; <see cref="Voice"/> is 0 for one-shots.</summary>
-public readonly record struct AudioCall(AudioCallKind Kind, string ClipName, float Volume, bool Loop, int Voice);

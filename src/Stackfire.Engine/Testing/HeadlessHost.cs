@@ -1,6 +1,7 @@
 using Stackfire.Engine.Core;
+using Stackfire.Engine.Haptics;
 
-namespace Stackfire.Engine.Hosting;
+namespace Stackfire.Engine.Testing;
 
 /// <summary>
 /// Runs a world with no window on the calling thread at a fixed 1/60 s step, with a seeded random source.
@@ -29,6 +30,8 @@ public sealed partial class HeadlessHost : IDisposable
             ResourceDirectory = resourceDirectory,
             Settings = settings ?? new Dictionary<string, string>(),
         }).MakeCurrent();
+        // Tests read back what would have been felt, so the headless world records its haptics.
+        World.Services.Register<IHaptics>(new RecordingHaptics());
     }
 
     public World World { get; }
