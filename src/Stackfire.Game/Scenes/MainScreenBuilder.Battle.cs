@@ -1,3 +1,5 @@
+using System.Numerics;
+using Stackfire.Engine.Animation;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Tweening;
 using Stackfire.Engine.Ui;
@@ -23,6 +25,22 @@ public static partial class MainScreenBuilder
         ui.inGameMoney = Label(money.Transform, "Count", "0", 60f, Gold, 1f, 0.5f, 200f, 100f, -110f);
         var pauseButton = PushButton(hud.Transform, "Pause Button", Panel, 1f, 1f, 140f, 140f, -95f, -330f, "II", null, 70f, states.TogglePause);
         _ = pauseButton;
+        ui.gameStartedTextAnimator = BattleStartText(hud.Transform);
+    }
+
+    /// <summary>"Battle!" across the screen for a moment on the trigger "warn"; unseen otherwise.</summary>
+    private static Animator BattleStartText(Transform hud)
+    {
+        var text = Label(hud, "Battle Start Text", "Battle!", 150f, Gold.WithAlpha(0f), 0.5f, 0.5f, 1000f, 260f, 0f, 260f);
+        void Alpha(float a) => text.Color = Gold.WithAlpha(a);
+        var animator = text.GameObject.AddComponent<Animator>();
+        animator.AddState("Idle", new AnimationClip("idle", 0.1f, loop: true).Track(AnimationTrack.Float(Alpha, new AnimationKey(0f, 0f))));
+        var warn = new AnimationClip("warn", 1.4f)
+            .Track(AnimationTrack.Float(Alpha, new AnimationKey(0f, 0f), new AnimationKey(0.15f, 1f), new AnimationKey(1.1f, 1f), new AnimationKey(1.4f, 0f)))
+            .Track(AnimationTrack.Scale(new AnimationKey(0f, new Vector3(-0.4f)), new AnimationKey(0.2f, new Vector3(0.1f)), new AnimationKey(0.35f, Vector3.Zero)));
+        animator.AddState("Warn", warn, exitTo: "Idle");
+        animator.AddTransition("warn", "Warn");
+        return animator;
     }
 
     private static void BuildResultScreens(Transform canvas, UserInterfaceController ui, OnCompleteState complete, OnFailState fail, OnPauseState pause, GameStateManager states)

@@ -95,6 +95,10 @@ public static partial class MainScreenBuilder
             tab.GetComponent<Button>()!.OnClick.AddListener(action);
         }
         ui.addFloorWarn = WarnMark(buttons.Transform.GetChild(0), "Add Floor Warn");
+        // Above the managers tab, pointing down at it, like the other hint hands.
+        var managerHand = Icon(buttons.Transform.GetChild(2), "Manager Hand", "hand", 0.5f, 1f, 130f, 0f, 40f);
+        managerHand.GameObject.SetActive(false);
+        ui.managerHandObj = managerHand.GameObject;
         return bar;
     }
 
