@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stackfire.Engine.Animation;
 using Stackfire.Engine.Tweening;
 using Stackfire.Game.foundation;
 using Stackfire.Game.foundation.GameStates;
@@ -20,6 +21,22 @@ public static partial class MainScreenBuilder
         money.Icon("Icon", SpriteNames.Coin, at: Anchor.Left, size: 90f, offset: new(55f, 0f));
         ui.inGameMoney = money.Label("Count", "0", 60f, Palette.Gold, at: Anchor.Right, size: new(200f, 100f), offset: new(-110f, 0f));
         hud.Button("Pause Button", Palette.Panel, at: Anchor.TopRight, size: new(140f, 140f), offset: new(-95f, -330f), caption: "II", fontSize: 70f, onClick: states.TogglePause);
+        ui.gameStartedTextAnimator = BattleStartText(hud);
+    }
+
+    /// <summary>"Battle!" across the screen for a moment on the trigger "warn"; unseen otherwise.</summary>
+    private static Animator BattleStartText(UiNode hud)
+    {
+        var text = hud.Label("Battle Start Text", "Battle!", 150f, Palette.Gold.WithAlpha(0f), at: Anchor.Center, size: new(1000f, 260f), offset: new(0f, 260f));
+        void Alpha(float a) => text.Color = Palette.Gold.WithAlpha(a);
+        var animator = text.GameObject.AddComponent<Animator>();
+        animator.AddState("Idle", new AnimationClip("idle", 0.1f, loop: true).Track(AnimationTrack.Float(Alpha, new AnimationKey(0f, 0f))));
+        var warn = new AnimationClip("warn", 1.4f)
+            .Track(AnimationTrack.Float(Alpha, new AnimationKey(0f, 0f), new AnimationKey(0.15f, 1f), new AnimationKey(1.1f, 1f), new AnimationKey(1.4f, 0f)))
+            .Track(AnimationTrack.Scale(new AnimationKey(0f, new Vector3(-0.4f)), new AnimationKey(0.2f, new Vector3(0.1f)), new AnimationKey(0.35f, Vector3.Zero)));
+        animator.AddState("Warn", warn, exitTo: "Idle");
+        animator.AddTransition("warn", "Warn");
+        return animator;
     }
 
     private static void BuildResultScreens(UiNode canvas, UserInterfaceController ui, OnCompleteState complete, OnFailState fail, OnPauseState pause, GameStateManager states)

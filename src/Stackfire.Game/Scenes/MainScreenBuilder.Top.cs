@@ -84,6 +84,8 @@ public static partial class MainScreenBuilder
             tabNodes.Add(tab);
         }
         ui.addFloorWarn = WarnMark(tabNodes[0], "Add Floor Warn");
+        // Above the managers tab, pointing down at it, like the other hint hands.
+        ui.managerHandObj = tabNodes[2].Icon("Manager Hand", SpriteNames.Hand, at: Anchor.Top, size: 130f, offset: new(0f, 40f)).Hidden();
         return new TabBar(bar.GameObject, tabNodes);
     }
 
