@@ -1,6 +1,6 @@
 using System.Numerics;
 using Stackfire.Engine.Core;
-using Stackfire.Engine.Hosting;
+using Stackfire.Engine.Testing;
 using Stackfire.Engine.Tweening;
 
 namespace Stackfire.Bench;

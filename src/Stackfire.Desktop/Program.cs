@@ -1,10 +1,11 @@
 using Stackfire.Desktop.Hosting;
+using Stackfire.Engine.Storage;
 
 namespace Stackfire.Desktop;
 
 public static class Program
 {
-    /// <summary>0 on a normal end, 1 when no window could be opened, 2 for a bad command line.</summary>
+    /// <summary>0 on a normal end, 1 when the data folder cannot be used or no window could be opened, 2 for a bad command line.</summary>
     public static int Main(string[] args)
     {
         var parsed = DesktopOptions.Parse(args);
@@ -21,6 +22,17 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
-        return new DesktopApp(options).Run();
+        // Checked before the window opens: a game that cannot keep progress should say so, not start.
+        string dataRoot;
+        try
+        {
+            dataRoot = new DataFolder(DataFolder.ResolveRoot(options.DataDirectory)).Root;
+        }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine("error: " + e.Message);
+            return 1;
+        }
+        return new DesktopApp(options with { DataDirectory = dataRoot }).Run();
     }
 }

@@ -2,7 +2,7 @@ namespace Stackfire.Engine.Audio;
 
 /// <summary>
 /// Where sounds go. The host registers one in <c>World.Services</c> (the desktop's plays through the sound
-/// card; <see cref="NullAudioDevice"/> when there is none); tests register a <see cref="RecordingAudioDevice"/>.
+/// card; <see cref="NullAudioDevice"/> when there is none); tests register a <see cref="Testing.RecordingAudioDevice"/>.
 /// Called on the frame thread only. A device never throws: a sound it cannot play is simply not heard.
 /// Volumes are 0-1.
 /// </summary>

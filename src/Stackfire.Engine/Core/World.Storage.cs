@@ -13,6 +13,8 @@ public sealed partial class World
     /// see <see cref="DataFolder.ResolveRoot"/>). Made at start when the host names a data folder, otherwise on
     /// first use; making it also starts the log file "stackfire.log" there.
     /// </summary>
+    /// <exception cref="DataFolderException">The data folder cannot be made or written. With a folder named
+    /// by the host this is thrown by the constructor, before anything runs.</exception>
     public SaveStorage Storage => storage ??= CreateStorage();
 
     /// <summary>The designer data (JSON resources) of <see cref="EngineOptions.ResourceDirectory"/>.</summary>
@@ -33,19 +35,8 @@ public sealed partial class World
 
     private SaveStorage CreateStorage()
     {
-        var root = DataFolder.ResolveRoot(Options.DataDirectory);
-        DataFolder folder;
-        try
-        {
-            folder = new DataFolder(root);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            // Playing on without saves beats not starting; the player is told where it went wrong.
-            var fallback = Path.Combine(Path.GetTempPath(), "stackfire-unsaved-" + Environment.ProcessId);
-            Log.Error($"The data folder {root} cannot be made ({e.Message}); saving to {fallback} for this run.");
-            folder = new DataFolder(fallback);
-        }
+        // No quiet stand-in folder: progress saved where the player will never look for it is progress lost.
+        var folder = new DataFolder(DataFolder.ResolveRoot(Options.DataDirectory));
         Log.AddSink(new FileLogSink(folder.PathFor(FileLogSink.DefaultFileName)));
         return new SaveStorage(folder, Resources.ReferenceOptions, Log);
     }

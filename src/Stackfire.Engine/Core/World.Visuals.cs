@@ -9,7 +9,7 @@ public sealed partial class World
     /// <summary>The registered audio device, or the silent one when the host registered none.</summary>
     public IAudioDevice Audio => Services.Get<IAudioDevice>() ?? NullAudioDevice.Instance;
 
-    /// <summary>The registered haptics. When the host registered none, a <see cref="RecordingHaptics"/> is
+    /// <summary>The registered haptics. When the host registered none, a <see cref="SilentHaptics"/> is
     /// registered on first use, so the switch set before Init is kept by the same instance.</summary>
     public IHaptics Haptics
     {
@@ -18,7 +18,7 @@ public sealed partial class World
             var haptics = Services.Get<IHaptics>();
             if (haptics is null)
             {
-                haptics = new RecordingHaptics();
+                haptics = new SilentHaptics();
                 Services.Register<IHaptics>(haptics);
             }
             return haptics;

@@ -9,7 +9,11 @@ public sealed class DataFolder
     /// <summary>The variable that moves the data folder when no --data-dir is given.</summary>
     public const string EnvironmentVariable = "STACKFIRE_DATA_DIR";
 
-    /// <summary>Makes the folder (and its parents) when missing.</summary>
+    /// <summary>
+    /// Makes the folder (and its parents) when missing and proves that files can be written there, so a bad
+    /// folder is refused at start rather than losing every save of the run.
+    /// </summary>
+    /// <exception cref="DataFolderException">The path names a file, or the folder cannot be made or written.</exception>
     public DataFolder(string root)
     {
         if (string.IsNullOrWhiteSpace(root))
@@ -17,7 +21,19 @@ public sealed class DataFolder
             throw new ArgumentException("The data folder needs a path.", nameof(root));
         }
         Root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
-        Directory.CreateDirectory(Root);
+        if (File.Exists(Root))
+        {
+            throw new DataFolderException(Root, $"The data folder {Root} is a file, not a folder.");
+        }
+        try
+        {
+            Directory.CreateDirectory(Root);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            throw new DataFolderException(Root, $"The data folder {Root} cannot be made ({e.Message}).", e);
+        }
+        ProveWritable();
     }
 
     /// <summary>The absolute path of the folder, without a trailing separator.</summary>
@@ -86,4 +102,23 @@ public sealed class DataFolder
     }
 
     public override string ToString() => $"data folder {Root}";
+
+    /// <summary>The start of the name of the short-lived file that proves the folder can be written.</summary>
+    internal const string WriteCheckPrefix = ".stackfire-write-check-";
+
+    private void ProveWritable()
+    {
+        // One name per process: two runs on one folder must not trip over each other's check.
+        var probe = Path.Combine(Root, WriteCheckPrefix + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        try
+        {
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException(Root, $"The data folder {Root} cannot be written ({e.Message}); no progress could be saved there.", e);
+        }
+    }
 }

@@ -1,6 +1,6 @@
 using Stackfire.Desktop.Audio;
 using Stackfire.Engine.Audio;
-using Stackfire.Engine.Hosting;
+using Stackfire.Engine.Testing;
 
 namespace Stackfire.Desktop.Tests.Audio;
 

@@ -1,9 +1,9 @@
 using Stackfire.Desktop.Fixture;
 using Stackfire.Engine.Cameras;
 using Stackfire.Engine.Core;
-using Stackfire.Engine.Hosting;
 using Stackfire.Engine.Logging;
 using Stackfire.Engine.Rendering;
+using Stackfire.Engine.Testing;
 using Stackfire.Engine.Ui;
 
 namespace Stackfire.Desktop.Tests.Fixture;

@@ -1,6 +1,6 @@
 using Stackfire.Desktop.Hosting;
 using Stackfire.Engine.Core;
-using Stackfire.Engine.Hosting;
+using Stackfire.Engine.Testing;
 
 namespace Stackfire.Desktop.Tests.Hosting;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Stackfire.Desktop.Rendering;
 using Stackfire.Engine.Cameras;
 using Stackfire.Engine.Core;
-using Stackfire.Engine.Hosting;
+using Stackfire.Engine.Testing;
 
 namespace Stackfire.Desktop.Tests.Rendering;
 

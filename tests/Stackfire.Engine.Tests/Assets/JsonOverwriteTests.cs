@@ -1,7 +1,7 @@
 using Stackfire.Engine.Assets;
 using Stackfire.Engine.Core;
-using Stackfire.Engine.Hosting;
 using Stackfire.Engine.Rendering;
+using Stackfire.Engine.Testing;
 using static Stackfire.Engine.Tests.Assets.TestAssets;
 
 namespace Stackfire.Engine.Tests.Assets;

@@ -1,4 +1,5 @@
-using Stackfire.Engine.Hosting;
+using Stackfire.Engine.Testing;
+
 
 namespace Stackfire.Engine.Tests.Assets;
 

@@ -1,6 +1,6 @@
 using Stackfire.Engine.Audio;
 using Stackfire.Engine.Core;
-using Stackfire.Engine.Hosting;
+using Stackfire.Engine.Testing;
 
 namespace Stackfire.Engine.Tests.Audio;
 

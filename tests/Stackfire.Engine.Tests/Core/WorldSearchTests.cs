@@ -1,5 +1,5 @@
 using Stackfire.Engine.Core;
-using Stackfire.Engine.Hosting;
+using Stackfire.Engine.Testing;
 
 namespace Stackfire.Engine.Tests.Core;
 

@@ -1,5 +1,5 @@
 using Stackfire.Engine.Haptics;
-using Stackfire.Engine.Hosting;
+using Stackfire.Engine.Testing;
 
 namespace Stackfire.Engine.Tests.Haptics;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stackfire.Engine.Core;
-using Stackfire.Engine.Hosting;
 using Stackfire.Engine.Input;
+using Stackfire.Engine.Testing;
 using Stackfire.Engine.Ui;
 
 namespace Stackfire.Engine.Tests.Input;

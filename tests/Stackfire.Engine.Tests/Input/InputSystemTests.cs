@@ -1,6 +1,6 @@
 using System.Numerics;
-using Stackfire.Engine.Hosting;
 using Stackfire.Engine.Input;
+using Stackfire.Engine.Testing;
 
 namespace Stackfire.Engine.Tests.Input;
 

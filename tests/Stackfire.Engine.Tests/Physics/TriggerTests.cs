@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stackfire.Engine.Core;
-using Stackfire.Engine.Hosting;
 using Stackfire.Engine.Physics;
+using Stackfire.Engine.Testing;
 
 namespace Stackfire.Engine.Tests.Physics;
 

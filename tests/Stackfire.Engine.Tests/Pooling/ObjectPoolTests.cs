@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stackfire.Engine.Core;
-using Stackfire.Engine.Hosting;
 using Stackfire.Engine.Pooling;
+using Stackfire.Engine.Testing;
 using Stackfire.Engine.Tests.Core;
 
 namespace Stackfire.Engine.Tests.Pooling;

@@ -1,7 +1,7 @@
 using System.Collections;
 using Stackfire.Engine.Core;
-using Stackfire.Engine.Hosting;
 using Stackfire.Engine.Routines;
+using Stackfire.Engine.Testing;
 
 namespace Stackfire.Engine.Tests.Routines;
 

@@ -1,8 +1,8 @@
 using System.Collections;
 using Stackfire.Engine.Core;
-using Stackfire.Engine.Hosting;
 using Stackfire.Engine.Logging;
 using Stackfire.Engine.Routines;
+using Stackfire.Engine.Testing;
 
 namespace Stackfire.Engine.Tests.Routines;
 

@@ -1,5 +1,5 @@
 using Stackfire.Engine.Core;
-using Stackfire.Engine.Hosting;
+using Stackfire.Engine.Testing;
 using Stackfire.Engine.Tests.Core;
 
 namespace Stackfire.Engine.Tests.Scenes;

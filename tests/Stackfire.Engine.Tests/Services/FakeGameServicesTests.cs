@@ -1,6 +1,6 @@
 using Stackfire.Engine.Core;
-using Stackfire.Engine.Hosting;
 using Stackfire.Engine.Services;
+using Stackfire.Engine.Testing;
 
 namespace Stackfire.Engine.Tests.Services;
 

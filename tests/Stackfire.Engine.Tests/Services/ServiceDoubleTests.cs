@@ -1,5 +1,5 @@
-using Stackfire.Engine.Hosting;
 using Stackfire.Engine.Services;
+using Stackfire.Engine.Testing;
 
 namespace Stackfire.Engine.Tests.Services;
 

@@ -1,5 +1,5 @@
-using Stackfire.Engine.Hosting;
 using Stackfire.Engine.Storage;
+using Stackfire.Engine.Testing;
 
 namespace Stackfire.Engine.Tests.Storage;
 
@@ -60,5 +60,40 @@ public class DataFolderTests
         var root = DataFolder.ResolveRoot(flag, name => environment.GetValueOrDefault(name), "/home/player");
 
         Assert.Equal(expected, root);
+    }
+
+    /// <summary>Folders that cannot hold saves, by how they are named: relative to a scratch folder holding a file "file".</summary>
+    [Theory]
+    [InlineData("file", "is a file")]
+    [InlineData("file/saves", "cannot be made")]
+    [InlineData("/proc/1", "cannot be written")]
+    public void AFolderThatCannotHoldSavesIsRefusedBeforeAnythingRuns(string name, string reason)
+    {
+        var scratch = Path.Combine(Path.GetTempPath(), "stackfire-folder-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(scratch);
+        try
+        {
+            File.WriteAllText(Path.Combine(scratch, "file"), "the user's");
+            var root = Path.Combine(scratch, name);
+
+            var refused = Assert.Throws<DataFolderException>(() => new HeadlessHost(dataDirectory: root));
+
+            Assert.Contains(reason, refused.Message, StringComparison.Ordinal);
+            Assert.Contains(Path.GetFullPath(root), refused.Message, StringComparison.Ordinal);
+            Assert.Equal("the user's", File.ReadAllText(Path.Combine(scratch, "file")));
+            Assert.Single(Directory.GetFileSystemEntries(scratch));
+        }
+        finally
+        {
+            Directory.Delete(scratch, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void TheWriteCheckLeavesNothingBehind()
+    {
+        using var host = new HeadlessHost();
+
+        Assert.Empty(Directory.GetFiles(host.DataDirectory, DataFolder.WriteCheckPrefix + "*"));
     }
 }

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
-using Stackfire.Engine.Hosting;
 using Stackfire.Engine.Storage;
+using Stackfire.Engine.Testing;
 
 namespace Stackfire.Engine.Tests.Storage;
 

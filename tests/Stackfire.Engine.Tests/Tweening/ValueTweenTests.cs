@@ -1,6 +1,6 @@
 using System.Globalization;
-using Stackfire.Engine.Hosting;
 using Stackfire.Engine.Rendering;
+using Stackfire.Engine.Testing;
 using Stackfire.Engine.Tweening;
 
 namespace Stackfire.Engine.Tests.Tweening;

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Stackfire.Engine.Core;
-using Stackfire.Engine.Hosting;
 using Stackfire.Engine.Rendering;
+using Stackfire.Engine.Testing;
 using Stackfire.Engine.Ui;
 
 namespace Stackfire.Engine.Tests.Ui;

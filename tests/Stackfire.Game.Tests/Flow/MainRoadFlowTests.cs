@@ -108,7 +108,7 @@ public class MainRoadFlowTests
     /// live target (at the start and after each kill), then the guns do the work. Every tap re-aims, which
     /// restarts the reload, so tapping faster than the guns reload would hold their fire.
     /// </summary>
-    private static void WinByTaps(MainScreenGame game, float seconds = 180f)
+    internal static void WinByTaps(MainScreenGame game, float seconds = 180f)
     {
         var shotAt = false;
         var enemy = game.World.FindObjectOfType<EnemyTower>()!;
@@ -158,7 +158,7 @@ public class MainRoadFlowTests
         return true;
     }
 
-    private static void ContinueToMenu(MainScreenGame game, string screen)
+    internal static void ContinueToMenu(MainScreenGame game, string screen)
     {
         var cont = game.Named(screen).Transform.Find(screen + " Panel/Continue Button")!.GameObject;
         Assert.True(game.Host.RunUntil(() => cont.ActiveInHierarchy, 2f), "no continue button");

@@ -1,5 +1,5 @@
 using Stackfire.Engine.Core;
-using Stackfire.Engine.Hosting;
+using Stackfire.Engine.Testing;
 using Stackfire.Game.foundation.DataAndScriptable;
 using Stackfire.Game.foundation.DataPersistence;
 using Stackfire.Game.foundation.Utils;

@@ -55,7 +55,7 @@ public class BattleEndTests
     }
 
     [Fact]
-    public void AWaitingGiftReplacesTheContinueButton()
+    public void AWaitingGiftStillOffersTheContinueButton()
     {
         using var game = new MainScreenGame();
         game.Data.OnBoarding = true;
@@ -64,7 +64,7 @@ public class BattleEndTests
         game.States.SetState(game.States.onCompleteState);
         game.Host.Advance(2f);
         Assert.True(game.Complete.freeGiftButton!.ActiveSelf);
-        Assert.False(game.Complete.doubledContinue!.ActiveSelf);
+        Assert.True(game.Complete.doubledContinue!.ActiveSelf);
     }
 
     [Fact]

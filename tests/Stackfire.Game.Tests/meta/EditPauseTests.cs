@@ -1,5 +1,6 @@
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Services;
+using Stackfire.Engine.Testing;
 using Stackfire.Engine.Tweening;
 using Stackfire.Game.foundation.Utils;
 using Stackfire.Game.Tests.foundation;

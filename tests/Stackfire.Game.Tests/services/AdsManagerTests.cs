@@ -1,5 +1,6 @@
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Services;
+using Stackfire.Engine.Testing;
 using Stackfire.Game.foundation.GameStates;
 using Stackfire.Game.services;
 using Stackfire.Game.services.Local;

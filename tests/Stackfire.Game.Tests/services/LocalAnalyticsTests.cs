@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
-using Stackfire.Engine.Hosting;
 using Stackfire.Engine.Services;
+using Stackfire.Engine.Testing;
 using Stackfire.Game.services;
 using Stackfire.Game.services.Local;
 using Stackfire.Game.Tests.foundation;

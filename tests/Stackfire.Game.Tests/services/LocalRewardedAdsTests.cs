@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stackfire.Engine.Core;
-using Stackfire.Engine.Hosting;
 using Stackfire.Engine.Services;
+using Stackfire.Engine.Testing;
 using Stackfire.Engine.Ui;
 using Stackfire.Game.services.Local;
 using Stackfire.Game.Tests.foundation;

@@ -1,6 +1,6 @@
 using Stackfire.Engine.Core;
-using Stackfire.Engine.Hosting;
 using Stackfire.Engine.Services;
+using Stackfire.Engine.Testing;
 using Stackfire.Game.services;
 using Stackfire.Game.services.Local;
 using Stackfire.Game.Tests.foundation;

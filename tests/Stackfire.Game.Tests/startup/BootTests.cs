@@ -1,4 +1,5 @@
 using Stackfire.Engine.Services;
+using Stackfire.Engine.Testing;
 using Stackfire.Engine.Ui;
 using Stackfire.Game.foundation.DataAndScriptable;
 using Stackfire.Game.foundation.GameStates;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using Stackfire.Engine.Hosting;
 using Stackfire.Engine.Services;
+using Stackfire.Engine.Testing;
 using Stackfire.Game.services.GameServices;
 using Stackfire.Game.Tests.foundation;
 
@@ -46,7 +46,8 @@ public sealed class LocalGameServicesTests : IDisposable
         using (var damaged = new HeadlessHost(dataDirectory: folder.Path))
         {
             Assert.NotEqual(first, SignedIn(damaged).PlayerId);
-            Assert.True(File.Exists(Path.Combine(folder.Path, LocalGameServices.PlayerIdFileName + ".bad")));
+            var aside = Assert.Single(Directory.GetFiles(folder.Path, LocalGameServices.PlayerIdFileName + ".corrupt-*"));
+            Assert.Equal("../not an id", File.ReadAllText(aside));
         }
     }
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Stackfire.Engine.Cameras;
 using Stackfire.Engine.Core;
-using Stackfire.Engine.Hosting;
 using Stackfire.Engine.Rendering;
+using Stackfire.Engine.Testing;
 using Stackfire.Game.foundation.Utils;
 
 namespace Stackfire.Game.Tests.startup;

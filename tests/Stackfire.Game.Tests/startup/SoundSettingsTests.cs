@@ -2,6 +2,7 @@ using Stackfire.Engine.Audio;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Haptics;
 using Stackfire.Engine.Rendering;
+using Stackfire.Engine.Testing;
 using Stackfire.Engine.Ui;
 using Stackfire.Game.foundation;
 using Stackfire.Game.foundation.DataPersistence;

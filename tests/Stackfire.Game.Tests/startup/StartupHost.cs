@@ -1,7 +1,7 @@
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Haptics;
-using Stackfire.Engine.Hosting;
 using Stackfire.Engine.Services;
+using Stackfire.Engine.Testing;
 using Stackfire.Game.foundation.DataPersistence;
 using Stackfire.Game.foundation.Utils;
 using Stackfire.Game.Scenes;

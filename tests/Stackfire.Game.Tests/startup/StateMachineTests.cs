@@ -1,4 +1,5 @@
 using Stackfire.Engine.Haptics;
+using Stackfire.Engine.Testing;
 using Stackfire.Engine.Tweening;
 using Stackfire.Game.foundation.GameStates;
 using Stackfire.Game.Scenes;

@@ -1,5 +1,6 @@
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Haptics;
+using Stackfire.Engine.Testing;
 using Stackfire.Engine.Tweening;
 using Stackfire.Engine.Ui;
 using Stackfire.Game.foundation;

@@ -22,6 +22,9 @@ public class BombLauncherGun : GunBase
     public override void StopFewer()
     {
         base.StopFewer();
-        canShoot = true;
+        if (FewerToggled)
+        {
+            canShoot = true;
+        }
     }
 }

@@ -57,6 +57,10 @@ public partial class LaserGun
     public override void FewerMode()
     {
         base.FewerMode();
+        if (!FewerToggled)
+        {
+            return;
+        }
         tempSpeed = speedMultiplier;
         if (line is not null)
         {
@@ -69,6 +73,10 @@ public partial class LaserGun
     public override void StopFewer()
     {
         base.StopFewer();
+        if (!FewerToggled)
+        {
+            return;
+        }
         speedMultiplier = tempSpeed;
         if (line is not null)
         {

@@ -19,13 +19,19 @@ public class MachineGun : GunBase
     public override void FewerMode()
     {
         base.FewerMode();
-        tempSpeed = speedMultiplier;
-        speedMultiplier *= 2f;
+        if (FewerToggled)
+        {
+            tempSpeed = speedMultiplier;
+            speedMultiplier *= 2f;
+        }
     }
 
     public override void StopFewer()
     {
         base.StopFewer();
-        speedMultiplier = tempSpeed;
+        if (FewerToggled)
+        {
+            speedMultiplier = tempSpeed;
+        }
     }
 }

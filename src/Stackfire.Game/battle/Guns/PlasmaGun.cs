@@ -26,7 +26,10 @@ public class PlasmaGun : GunBase
     public override void StopFewer()
     {
         base.StopFewer();
-        canShoot = true;
+        if (FewerToggled)
+        {
+            canShoot = true;
+        }
     }
 
     private void NeighbourVolley()

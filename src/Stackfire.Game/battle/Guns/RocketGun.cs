@@ -25,7 +25,10 @@ public class RocketGun : GunBase
     public override void StopFewer()
     {
         base.StopFewer();
-        canShoot = true;
+        if (FewerToggled)
+        {
+            canShoot = true;
+        }
     }
 
     /// <summary>For each muzzle i, for each enemy floor in tower order: a power shot at that floor's shoot position i.</summary>

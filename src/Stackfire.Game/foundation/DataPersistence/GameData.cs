@@ -104,6 +104,9 @@ public partial class GameData : Data
         set { energyFrequency = value; Write("energyFrequency", value); onEnergyFrequencyUpdated?.Invoke(value); }
     }
 
+    /// <summary>Tells the level's listeners the current level again, without a change.</summary>
+    public void RaiseEnergyFrequencyUpdated() => onEnergyFrequencyUpdated?.Invoke(energyFrequency);
+
     /// <summary>Counts changes of <see cref="Step"/>, not amounts.</summary>
     public float TotalStep { get => totalStep; set { totalStep = value; Write("totalStep", value); } }
 

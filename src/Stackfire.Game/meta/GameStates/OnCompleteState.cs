@@ -50,10 +50,9 @@ public partial class OnCompleteState : GameState
         {
             freeGiftButton?.SetActive(true);
         }
-        else
-        {
-            ContinueButtonDelay();
-        }
+        // Nothing can claim the gift yet, so nothing would clear it: without the continue button a gift
+        // level's win, and every win after it, would have no way back to the menu.
+        ContinueButtonDelay();
         if (gameData.OnBoarding)
         {
             PayDoubled(gameData);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stackfire.Engine.Cameras;
 using Stackfire.Engine.Core;
+using Stackfire.Engine.Testing;
 using Stackfire.Game.battle.Tower;
 using Stackfire.Game.battle.Tower.Floor;
 using Stackfire.Game.foundation;
@@ -35,7 +36,7 @@ internal sealed class BattleScene : IDisposable
 
     public MainScreenGame Game { get; }
 
-    public Stackfire.Engine.Hosting.HeadlessHost Host => Game.Host;
+    public Stackfire.Engine.Testing.HeadlessHost Host => Game.Host;
 
     public World World => Game.World;
 

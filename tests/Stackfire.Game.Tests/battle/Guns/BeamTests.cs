@@ -94,6 +94,26 @@ public class BeamTests
     }
 
     [Fact]
+    public void A_second_power_mode_while_one_runs_keeps_the_rate_and_the_last_end_gives_rate_and_colour_back()
+    {
+        using var g = new Ground();
+        g.fx.Aim(g.mine, g.enemy);
+        g.fx.Host.Advance(1.5f);
+        var before = g.gun.line!.Gradient;
+
+        g.gun.FewerMode();
+        g.fx.Host.Advance(0.5f);
+        g.gun.FewerMode();
+        Assert.Equal(5f, g.gun.speedMultiplier);
+        g.fx.Host.Advance(0.6f);
+        Assert.Equal(g.gun.fewerColor, g.gun.line.Gradient);
+
+        g.fx.Host.Advance(0.5f);
+        Assert.Equal(1f, g.gun.speedMultiplier);
+        Assert.Equal(before, g.gun.line.Gradient);
+    }
+
+    [Fact]
     public void When_the_target_dies_the_beam_deals_no_more_ticks_and_is_gone_after_0_2_s()
     {
         using var g = new Ground();

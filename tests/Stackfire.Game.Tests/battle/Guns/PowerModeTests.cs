@@ -133,7 +133,7 @@ public class PowerModeTests
         var times = g.shots.Where(s => s.Tag == "power").Select(s => s.Time).ToList();
         Assert.Equal(4, times.Count);
         Assert.InRange(times[2] - times[0], 0.2f, 0.2f + 1.5f / 60f);
-        Assert.Equal(2.25f, gun.Transform.LocalScale.X, 3);
+        Assert.Equal(1.5f, gun.Transform.LocalScale.X, 3);
     }
 
     [Fact]
@@ -204,18 +204,40 @@ public class PowerModeTests
         Assert.True(gun.coolDown);
     }
 
-    [Fact]
-    public void Two_overlapping_power_modes_scale_twice_and_each_end_divides_once()
+    public static TheoryData<string, float> Overlaps => new()
+    {
+        { nameof(MachineGun), 2f },
+        { nameof(CannonGun), 1f },
+        { nameof(RocketGun), 1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Overlaps))]
+    public void A_power_mode_started_while_one_runs_multiplies_nothing_again_and_the_last_end_gives_all_back(string kind, float poweredSpeed)
     {
         using var g = new Ground();
-        var gun = g.Gun<CannonGun>(1, duration: 1f);
+        GunBase gun = kind switch
+        {
+            nameof(MachineGun) => g.Gun<MachineGun>(1, duration: 1f),
+            nameof(CannonGun) => g.Gun<CannonGun>(1, duration: 1f),
+            _ => g.Gun<RocketGun>(1, duration: 1f),
+        };
+        g.fx.Aim(g.mine, g.enemies[0]);
         gun.FewerMode();
         g.fx.Host.Advance(0.5f);
         gun.FewerMode();
-        Assert.Equal(2.25f, gun.Transform.LocalScale.X, 3);
-        g.fx.Host.Advance(0.6f);
         Assert.Equal(1.5f, gun.Transform.LocalScale.X, 3);
+        Assert.Equal(poweredSpeed, gun.speedMultiplier);
+
+        g.fx.Host.Advance(0.6f);
+        Assert.True(gun.isFewer);
+        Assert.Equal(1.5f, gun.Transform.LocalScale.X, 3);
+        Assert.Equal(poweredSpeed, gun.speedMultiplier);
+
         g.fx.Host.Advance(0.5f);
+        Assert.False(gun.isFewer);
         Assert.Equal(1f, gun.Transform.LocalScale.X, 3);
+        Assert.Equal(1f, gun.speedMultiplier);
+        Assert.True(gun.canShoot);
     }
 }

@@ -3,6 +3,7 @@ using Stackfire.Engine.Cameras;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Haptics;
 using Stackfire.Engine.Physics;
+using Stackfire.Engine.Testing;
 using Stackfire.Game.battle.Input;
 using Stackfire.Game.battle.Tower;
 using Stackfire.Game.foundation;

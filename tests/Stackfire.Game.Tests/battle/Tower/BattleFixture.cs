@@ -1,7 +1,7 @@
 using Stackfire.Engine.Assets;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Haptics;
-using Stackfire.Engine.Hosting;
+using Stackfire.Engine.Testing;
 using Stackfire.Game.battle.Tower;
 using Stackfire.Game.battle.Tower.Floor;
 using Stackfire.Game.foundation;

@@ -1,0 +1,9 @@
+namespace Stackfire.Engine.Testing;
+
+public enum AnalyticsEventKind
+{
+    Design,
+    Progression,
+    Ad,
+    CustomDimension,
+}

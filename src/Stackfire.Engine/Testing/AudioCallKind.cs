@@ -1,0 +1,9 @@
+namespace Stackfire.Engine.Testing;
+
+public enum AudioCallKind
+{
+    Play,
+    Stop,
+    Volume,
+    OneShot,
+}
