@@ -1,6 +1,5 @@
 using Stackfire.Desktop.Hosting;
 using System.Diagnostics;
-using Raylib_cs;
 
 namespace Stackfire.Desktop.Tests.Hosting;
 
@@ -14,7 +13,7 @@ public class WindowSmokeTests
             var shot = Path.Combine(folder, "fixture.png");
             var (exitCode, log) = RunProgram("--fixture", "--frames", "200", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"), "--seed", "1");
             Assert.True(exitCode == 0, $"exit code {exitCode}\n{log}");
-            var (size, colours) = ReadPicture(shot, log);
+            var (size, colours) = PictureProbe.Read(shot, log);
             Assert.Equal((540, 960), size);
             Assert.True(colours > 20, $"only {colours} colours: the frame is (nearly) blank");
         });
@@ -29,7 +28,7 @@ public class WindowSmokeTests
             var data = Path.Combine(folder, "data");
             var (exitCode, log) = RunProgram("--frames", "200", "--screenshot", shot, "--data-dir", data, "--seed", "1");
             Assert.True(exitCode == 0, $"exit code {exitCode}\n{log}");
-            var (size, colours) = ReadPicture(shot, log);
+            var (size, colours) = PictureProbe.Read(shot, log);
             Assert.Equal((540, 960), size);
             // By frame 200 the boot and loading screens are behind it and the main screen stands over the towers.
             Assert.True(colours > 20, $"only {colours} colours: the main screen is (nearly) blank");
@@ -49,30 +48,6 @@ public class WindowSmokeTests
         finally
         {
             Directory.Delete(folder, recursive: true);
-        }
-    }
-
-    private static ((int Width, int Height) Size, int Colours) ReadPicture(string path, string log)
-    {
-        Assert.True(File.Exists(path), "no screenshot written\n" + log);
-        Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        var image = Raylib.LoadImage(path);
-        try
-        {
-            var colours = new HashSet<(byte, byte, byte)>();
-            for (var y = 0; y < image.Height; y += 16)
-            {
-                for (var x = 0; x < image.Width; x += 16)
-                {
-                    var c = Raylib.GetImageColor(image, x, y);
-                    colours.Add((c.R, c.G, c.B));
-                }
-            }
-            return ((image.Width, image.Height), colours.Count);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
         }
     }
 
