@@ -1,5 +1,4 @@
 using Stackfire.Desktop.Hosting;
-using System.Diagnostics;
 
 namespace Stackfire.Desktop.Tests.Hosting;
 
@@ -8,7 +7,7 @@ public class WindowSmokeTests
     [XvfbFact]
     public void TheRendererDrawsEveryKindOfVisualIntoAScreenshotThatShowsSomething()
     {
-        WithFolder(folder =>
+        ChildRuns.InScratchFolder(folder =>
         {
             var shot = Path.Combine(folder, "fixture.png");
             var (exitCode, log) = RunProgram("--fixture", "--frames", "200", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"), "--seed", "1");
@@ -22,7 +21,7 @@ public class WindowSmokeTests
     [XvfbFact]
     public void TheGameBootsInTheWindowAndEndsCleanlyAfterItsFrames()
     {
-        WithFolder(folder =>
+        ChildRuns.InScratchFolder(folder =>
         {
             var shot = Path.Combine(folder, "game.png");
             var data = Path.Combine(folder, "data");
@@ -35,20 +34,6 @@ public class WindowSmokeTests
             // The engine writes its log into the data folder named on the command line, and nowhere else.
             Assert.True(File.Exists(Path.Combine(data, "stackfire.log")), log);
         });
-    }
-
-    private static void WithFolder(Action<string> body)
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "stackfire-window-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
-        {
-            body(folder);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
     }
 
     // The program was built with this test project: run its dll straight, not through "dotnet run".
@@ -65,30 +50,12 @@ public class WindowSmokeTests
         {
             var server = Random.Shared.Next(200, 60000).ToString(System.Globalization.CultureInfo.InvariantCulture);
             string[] all = ["-n", server, "-s", "-screen 0 1080x1920x24", "dotnet", program, .. args];
-            result = Run(all);
+            result = ChildRuns.Run("xvfb-run", all, TimeSpan.FromSeconds(180));
             if (result.ExitCode == 0 || result.Log.Contains(DesktopWindow.OpenedLine, StringComparison.Ordinal))
             {
                 return result;
             }
         }
         return result;
-    }
-
-    private static (int ExitCode, string Log) Run(string[] xvfbArguments)
-    {
-        using var p = Process.Start(new ProcessStartInfo("xvfb-run", xvfbArguments)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        })!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(180_000))
-        {
-            p.Kill(entireProcessTree: true);
-            return (-1, "timed out after 180 s");
-        }
-        return (p.ExitCode, stdout.Result + stderr.Result);
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Stackfire.Desktop.Hosting;
 using Stackfire.Desktop.Tests.Hosting;
 
@@ -13,7 +12,7 @@ public class ScreensToolTests
     [XvfbFact]
     public void TheFirstBattleScriptPicturesTheSameFullFramesOnEveryRun()
     {
-        WithFolder(folder =>
+        ChildRuns.InScratchFolder(folder =>
         {
             var first = Path.Combine(folder, "first");
             var second = Path.Combine(folder, "second");
@@ -38,7 +37,7 @@ public class ScreensToolTests
     [XvfbFact]
     public void AStepThatCannotBeDoneNamesItsLineAndShowsWhatWasOnScreen()
     {
-        WithFolder(folder =>
+        ChildRuns.InScratchFolder(folder =>
         {
             var script = Path.Combine(folder, "wrong.screens");
             File.WriteAllText(script, "wait-until OnBoarding Play Button\ntap Shop Button\nshot never\n");
@@ -55,39 +54,11 @@ public class ScreensToolTests
         });
     }
 
-    private static void WithFolder(Action<string> body)
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "stackfire-screens-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
-        {
-            body(folder);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
-
     // Without DISPLAY the tool finds no display and runs each script under a virtual one of its own.
     private static (int Code, string Output) RunTool(params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet", [typeof(Stackfire.Screens.Program).Assembly.Location, .. args])
+        => ChildRuns.Run("dotnet", [typeof(Stackfire.Screens.Program).Assembly.Location, .. args], TimeSpan.FromSeconds(300), start =>
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.Environment.Remove("DISPLAY");
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        using var p = Process.Start(start)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(300_000))
-        {
-            p.Kill(entireProcessTree: true);
-            return (-1, "timed out after 300 s");
-        }
-        return (p.ExitCode, stdout.Result + stderr.Result);
-    }
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        });
 }
