@@ -1,5 +1,6 @@
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Ui;
+using Stackfire.Game.battle.Cameras;
 using Stackfire.Game.foundation;
 using Stackfire.Game.foundation.DataPersistence;
 using Stackfire.Game.foundation.Utils;
@@ -33,6 +34,8 @@ public static partial class MainScreenBuilder
         var backHand = Icon(back.Transform, "Hand", "hand", 0.5f, 0f, 110f, 0f, -50f);
         backHand.GameObject.SetActive(false);
         ui.onBoardingTowerEditBackHandClose = backHand.GameObject;
+
+        BuildCloseUp(p, edit);
 
         PushButton(p, "Manager Edit Button", Purple, 1f, 1f, 150f, 130f, -100f, -80f, "", "manager0", onClick: ui.ManagerEditMode);
         var managerStrip = Box(p, "Managers Strip", 0.5f, 1f, 1040f, 170f, 0f, -250f);
@@ -89,6 +92,37 @@ public static partial class MainScreenBuilder
 
         PushButton(p, "Guns Window Button", Blue, 0.5f, 1f, 320f, 120f, 0f, -80f, "GUNS", "gun2", 50f, () => canvas.Find("Guns Window")?.GameObject.SetActive(true));
         Closable(canvas, "Guns Window", "GUNS", "gun0");
+    }
+
+    /// <summary>
+    /// What shows with a floor's close-up: the button back to the whole tower. Leaving the edit screen from a
+    /// close-up goes back to the whole tower as well, so no other screen is seen through a floor's camera.
+    /// </summary>
+    private static void BuildCloseUp(Transform panel, OnEditState edit)
+    {
+        var cameras = panel.World.FindObjectOfType<CameraSettingsController>(includeInactive: true);
+        var closeUp = Span(panel, "Close Up", 0f, 0f, 1f, 1f);
+        var zoomBack = PushButton(closeUp.Transform, "Zoom Back Button", Blue, 0.5f, 1f, 440f, 120f, 0f, -230f, "WHOLE TOWER", null, 50f, () =>
+        {
+            cameras?.BackNormalEditMode();
+            closeUp.SetActive(false);
+        });
+        zoomBack.GameObject.SetActive(false);
+        closeUp.SetActive(false);
+        if (cameras is null)
+        {
+            return;
+        }
+        cameras.zoomBackButton = zoomBack.GameObject;
+        cameras.closeCameraCanvas = closeUp;
+        edit.exitStateEvents.AddListener(() =>
+        {
+            if (cameras.tempCameraNo >= 0)
+            {
+                cameras.BackNormalEditMode();
+            }
+            closeUp.SetActive(false);
+        });
     }
 
     private static SidePanels BuildSidePanels(Transform canvas, UserInterfaceController ui, OnMenuState menu)
