@@ -36,17 +36,27 @@ public class CannonBullet : BulletBase
             return;
         }
         var duration = (tempBulletSo?.speed ?? 0f) / (isTD ? 1.5f : 1f);
+        BeginFlight(target, damageable, moving);
         mySequence = SpinAndMove(moving.Transform, new Vector3(360f, 0f, 0f), target.Position, duration)
-            .OnUpdate(() =>
-            {
-                if (!isCatapult && !TargetStands(target) && movingObj is not null)
-                {
-                    mySequence?.Kill();
-                    LoseTarget();
-                }
-            })
-            .OnComplete(() => Arrive(target, damageable));
+            .OnUpdate(watch ??= Watch)
+            .OnComplete(Arrived)
+            .OnKill(forget ??= Forget);
     }
+
+    private Action? watch;
+    private Action? forget;
+
+    private void Watch()
+    {
+        if (!isCatapult && flightTarget is { } target && !TargetStands(target) && movingObj is not null)
+        {
+            mySequence?.Kill();
+            LoseTarget();
+        }
+    }
+
+    // The sequence goes back to the engine when it ends, so the field must not outlive it.
+    private void Forget() => mySequence = null;
 
     private void Arrive(Transform target, IDamageable? damageable)
     {
@@ -55,6 +65,14 @@ public class CannonBullet : BulletBase
             GameController.RaiseFreeze(targetParent, isFewerCannon);
         }
         OnReached(target, damageable);
+    }
+
+    protected override void Arrive()
+    {
+        if (flightTarget is { } target)
+        {
+            Arrive(target, flightDamageable);
+        }
     }
 
     protected override float HitDamage()
@@ -67,10 +85,11 @@ public class CannonBullet : BulletBase
         return (tempBulletSo?.damage ?? 0f) + level / 5;
     }
 
-    /// <summary>A sequence of a spin by <paramref name="spin"/> degrees about the skin's own axes and a move, both from time 0, linear.</summary>
+    /// <summary>A sequence of a spin by <paramref name="spin"/> degrees about the skin's own axes and a move, both
+    /// from time 0, linear. It is recyclable: keep it only until it ends (its OnKill).</summary>
     internal static Sequence SpinAndMove(Transform skin, Vector3 spin, Vector3 end, float durationSeconds)
     {
-        var sequence = Tween.Sequence();
+        var sequence = Tween.Sequence().SetRecyclable();
         sequence.Insert(0f, skin.TweenRotate(spin, durationSeconds, RotateMode.LocalAxisAdd).SetEase(Ease.Linear));
         sequence.Insert(0f, skin.TweenMove(end, durationSeconds).SetEase(Ease.Linear));
         sequence.SetTarget(skin);
