@@ -42,6 +42,8 @@ public static class SpriteLibrary
             ["hand"] = IconPainter.Hand,
             ["chest"] = IconPainter.Chest,
             ["star"] = IconPainter.StarIcon,
+            ["bolt"] = IconPainter.Bolt,
+            ["bomb"] = IconPainter.Bomb,
             ["circle"] = IconPainter.CircleShape,
             [Ball] = IconPainter.Ball,
             ["rounded"] = IconPainter.Rounded,

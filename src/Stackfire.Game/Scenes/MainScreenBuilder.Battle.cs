@@ -12,7 +12,7 @@ namespace Stackfire.Game.Scenes;
 /// <summary>The battle's pause control and money counter, the pause panel, the win and loss screens and the level-up panel.</summary>
 public static partial class MainScreenBuilder
 {
-    private static void BuildBattleHud(Transform canvas, UserInterfaceController ui, OnGameState game, GameStateManager states)
+    private static GameObject BuildBattleHud(Transform canvas, UserInterfaceController ui, OnGameState game, GameStateManager states)
     {
         var hud = Span(canvas, "Battle Hud", 0f, 0f, 1f, 1f);
         hud.SetActive(false);
@@ -23,6 +23,7 @@ public static partial class MainScreenBuilder
         ui.inGameMoney = Label(money.Transform, "Count", "0", 60f, Gold, 1f, 0.5f, 200f, 100f, -110f);
         var pauseButton = PushButton(hud.Transform, "Pause Button", Panel, 1f, 1f, 140f, 140f, -95f, -330f, "II", null, 70f, states.TogglePause);
         _ = pauseButton;
+        return hud;
     }
 
     private static void BuildResultScreens(Transform canvas, UserInterfaceController ui, OnCompleteState complete, OnFailState fail, OnPauseState pause, GameStateManager states)

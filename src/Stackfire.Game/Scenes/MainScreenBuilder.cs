@@ -82,7 +82,8 @@ public static partial class MainScreenBuilder
         BuildMenuPanel(menuGo.Transform, ui, menu, states);
         BuildEditPanel(menuGo.Transform, ui, edit, progress);
         var side = BuildSidePanels(menuGo.Transform, ui, menu);
-        BuildBattleHud(menuGo.Transform, ui, game, states);
+        var hud = BuildBattleHud(menuGo.Transform, ui, game, states);
+        BuildEnergy(world, hud, ui, battle);
         BuildResultScreens(overlayGo.Transform, ui, complete, fail, pause, states);
         BuildLevelUp(overlayGo.Transform, ui);
         // Over the win screen, whose gift button opens it, as well as over the menu.
