@@ -22,7 +22,7 @@ public sealed class RenderBenchmark : IBenchmark
     public string Name => "render";
 
     public string Description =>
-        $"battle frame at {DesktopApp.StartWidth} x {DesktopApp.StartHeight}: {BattleScene.Floors} floors, {BattleScene.Projectiles} projectiles, " +
+        $"battle frame at {DesktopWindow.StartWidth} x {DesktopWindow.StartHeight}: {BattleScene.Floors} floors, {BattleScene.Projectiles} projectiles, " +
         $"{BattleScene.UiElements} UI elements; engine renderer vs bare Raylib, without and with 4x MSAA";
 
     public bool RunsByDefault => false;
@@ -40,7 +40,7 @@ public sealed class RenderBenchmark : IBenchmark
         var lines = new List<string>();
         foreach (var msaa in new[] { false, true })
         {
-            if (!RenderWindow.TryOpen(DesktopApp.StartWidth, DesktopApp.StartHeight, msaa, out var problem))
+            if (!RenderWindow.TryOpen(DesktopWindow.StartWidth, DesktopWindow.StartHeight, msaa, out var problem))
             {
                 lines.Add($"  skipped: {problem}; run it as {Command}");
                 break;

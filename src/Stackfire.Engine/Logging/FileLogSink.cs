@@ -14,12 +14,16 @@ public sealed class FileLogSink : ILogSink
     public const string DefaultFileName = "stackfire.log";
 
     private readonly object gate = new();
+    private readonly TextWriter console;
     private long size = -1;
+    private bool failureTold;
 
-    public FileLogSink(string path, long maxBytes = 2 * 1024 * 1024)
+    /// <param name="console">Where the one line about a log file that cannot be written goes; standard error by default.</param>
+    public FileLogSink(string path, long maxBytes = 2 * 1024 * 1024, TextWriter? console = null)
     {
         Path = path;
         MaxBytes = maxBytes;
+        this.console = console ?? Console.Error;
     }
 
     public string Path { get; }
@@ -45,7 +49,13 @@ public sealed class FileLogSink : ILogSink
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 size = -1;
-                // A log that cannot be written must never take the game down; the console still has the line.
+                // A log that cannot be written must never take the game down, but whoever looks for it is told
+                // once why it stays empty.
+                if (!failureTold)
+                {
+                    failureTold = true;
+                    console.WriteLine($"warning: the log file {Path} cannot be written ({e.Message}); log lines are not kept there.");
+                }
             }
         }
     }

@@ -7,14 +7,18 @@ namespace Stackfire.Engine.Storage;
 /// to the disk, and is then renamed over the old one. A crash at any moment leaves either the old file or the
 /// new one, never half of either.
 /// </summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     /// <summary>The temporary file used while <paramref name="path"/> is being replaced.</summary>
     public static string TemporaryPathFor(string path) => path + ".tmp";
 
-    /// <summary>Writes <paramref name="text"/> as UTF-8 into <paramref name="path"/> atomically.</summary>
+    /// <summary>Writes <paramref name="text"/> as UTF-8 into <paramref name="path"/> atomically, flushed to the disk.</summary>
+    /// <exception cref="IOException">The folder, the temporary file or the rename failed; the old file is as it was.</exception>
+    /// <exception cref="UnauthorizedAccessException">The same, for want of permission.</exception>
+    public static void Write(string path, string text) => Write(path, text, null);
+
     /// <param name="wrapStream">Tests wrap the temporary file's stream here to fail in the middle of a write.</param>
-    public static void Write(string path, string text, Func<Stream, Stream>? wrapStream = null)
+    internal static void Write(string path, string text, Func<Stream, Stream>? wrapStream)
     {
         var directory = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(directory))
@@ -23,13 +27,33 @@ internal static class AtomicFile
         }
         var temporary = TemporaryPathFor(path);
         var bytes = Encoding.UTF8.GetBytes(text);
-        using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            var target = wrapStream?.Invoke(file) ?? file;
-            target.Write(bytes, 0, bytes.Length);
-            target.Flush();
-            file.Flush(flushToDisk: true);
+            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                var target = wrapStream?.Invoke(file) ?? file;
+                target.Write(bytes, 0, bytes.Length);
+                target.Flush();
+                file.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
         }
-        File.Move(temporary, path, overwrite: true);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A failed write leaves no half file beside the old one.
+            TryDelete(temporary);
+            throw;
+        }
+    }
+
+    private static void TryDelete(string temporary)
+    {
+        try
+        {
+            File.Delete(temporary);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Stackfire.Engine.Logging;
@@ -9,11 +8,11 @@ namespace Stackfire.Engine.Storage;
 /// One JSON file of key → value kept in an in-memory cache. <see cref="Save{T}"/> and friends change the
 /// cache; with <see cref="WriteThrough"/> each change also rewrites the whole file at once, otherwise the file
 /// changes only on <see cref="Sync"/>. Every write replaces the file atomically. Values are stored as JSON
-/// (copies): changing a list after saving it does not change what is stored.
+/// (copies): changing a list after saving it does not change what is stored. Every change raises
+/// <see cref="Generation"/>, which the file keeps, so a copy taken from it can tell whether it is older.
 /// </summary>
-public sealed class SaveFile
+public sealed partial class SaveFile
 {
-    private static readonly JsonSerializerOptions FileFormat = new() { WriteIndented = true };
     private readonly JsonSerializerOptions options;
     private readonly Log log;
     private JsonObject cache = new();
@@ -43,6 +42,12 @@ public sealed class SaveFile
 
     public bool HasKey(string key) => cache.ContainsKey(key);
 
+    /// <summary>
+    /// Counts the changes this file has ever seen: every save of a different value and every delete raises it
+    /// by one, and it is written with the file. 0 for a new file or one written before the count was kept.
+    /// </summary>
+    public long Generation { get; private set; }
+
     /// <summary>The value under <paramref name="key"/>, or <paramref name="defaultValue"/> when it is missing or
     /// cannot be read as <typeparamref name="T"/> (that case is logged).</summary>
     public T Load<T>(string key, T defaultValue) => TryLoad<T>(key, out var value) ? value : defaultValue;
@@ -61,6 +66,7 @@ public sealed class SaveFile
             if (read is null && default(T) is not null)
             {
                 log.Warning($"Saved value '{key}' in {FileName} is null, not a {typeof(T).Name}; the default is used.");
+                KeepDamagedCopy($"'{key}' is null");
                 return false;
             }
             value = read!;
@@ -69,6 +75,7 @@ public sealed class SaveFile
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or FormatException or ArgumentException)
         {
             log.Warning($"Saved value '{key}' in {FileName} cannot be read as {typeof(T).Name} ({e.Message}); the default is used.");
+            KeepDamagedCopy($"'{key}' is not a {typeof(T).Name}");
             return false;
         }
     }
@@ -93,10 +100,20 @@ public sealed class SaveFile
     /// <summary>The raw JSON under <paramref name="key"/> (a copy), or null when missing.</summary>
     public JsonNode? LoadNode(string key) => cache.TryGetPropertyValue(key, out var node) ? node?.DeepClone() : null;
 
-    /// <summary>Stores a copy of raw JSON under <paramref name="key"/>.</summary>
+    /// <summary>Stores a copy of raw JSON under <paramref name="key"/>. <see cref="GenerationKey"/> is refused (logged).</summary>
     public void SaveNode(string key, JsonNode? value)
     {
+        if (key == GenerationKey)
+        {
+            log.Error($"Nothing can be saved under '{GenerationKey}' in {FileName}: the file keeps its change count there.");
+            return;
+        }
+        var changed = !cache.TryGetPropertyValue(key, out var held) || !JsonNode.DeepEquals(held, value);
         cache[key] = value?.DeepClone();
+        if (changed)
+        {
+            RaiseGeneration();
+        }
         if (WriteThrough)
         {
             Sync();
@@ -105,85 +122,14 @@ public sealed class SaveFile
 
     public void DeleteKey(string key)
     {
-        if (cache.Remove(key) && WriteThrough)
+        if (!cache.Remove(key))
+        {
+            return;
+        }
+        RaiseGeneration();
+        if (WriteThrough)
         {
             Sync();
-        }
-    }
-
-    /// <summary>
-    /// Writes the whole cache to <see cref="Path"/> in one atomic replace. A failing disk is logged and the
-    /// old file stays as it was; the cache keeps the new values for the next try.
-    /// </summary>
-    public void Sync()
-    {
-        try
-        {
-            AtomicFile.Write(Path, cache.ToJsonString(FileFormat), WriteHook);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Could not write {Path}: {e.Message}. The previous file is kept.");
-        }
-    }
-
-    /// <summary>
-    /// Replaces the cache with the file's content. A missing file gives an empty cache. A file that cannot be
-    /// read is moved aside as "&lt;name&gt;.corrupt-&lt;timestamp&gt;" (kept for the player, never deleted),
-    /// logged, and the cache starts empty.
-    /// </summary>
-    public void Reload()
-    {
-        cache = new JsonObject();
-        if (!File.Exists(Path))
-        {
-            return;
-        }
-        string text;
-        try
-        {
-            text = File.ReadAllText(Path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Could not read {Path}: {e.Message}. Starting from an empty store; the file is left in place.");
-            return;
-        }
-        try
-        {
-            if (JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = true }) is JsonObject read)
-            {
-                // Counting builds the key table now, so a repeated key is found here and not at some later load.
-                _ = read.Count;
-                cache = read;
-                return;
-            }
-            MoveAside("its content is not a JSON object");
-        }
-        catch (Exception e) when (e is JsonException or ArgumentException)
-        {
-            MoveAside(e.Message);
-        }
-    }
-
-    private string FileName => System.IO.Path.GetFileName(Path);
-
-    private void MoveAside(string reason)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{Path}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(aside); n++)
-        {
-            aside = $"{Path}.corrupt-{stamp}-{n}";
-        }
-        try
-        {
-            File.Move(Path, aside);
-            log.Error($"Save file {Path} could not be read ({reason}). It was kept as {aside}; starting from an empty store.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Save file {Path} could not be read ({reason}) nor moved aside ({e.Message}); starting from an empty store.");
         }
     }
 }

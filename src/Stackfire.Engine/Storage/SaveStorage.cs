@@ -29,6 +29,9 @@ public sealed class SaveStorage
     /// <summary>The per-key store ("SaveFile.json"), written through on every save.</summary>
     public SaveFile Default { get; }
 
+    /// <summary>The absolute paths of every file opened through <see cref="GetFile"/> so far, the per-key store first.</summary>
+    public IReadOnlyCollection<string> FilePaths => files.Keys;
+
     /// <summary>
     /// The file <paramref name="fileName"/> inside the data folder, opened (and read) on first use; later calls
     /// with the same name give the same instance and leave its <see cref="SaveFile.WriteThrough"/> as it is.

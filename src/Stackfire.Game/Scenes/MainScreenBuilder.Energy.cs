@@ -8,6 +8,7 @@ using Stackfire.Game.battle;
 using Stackfire.Game.battle.Energy;
 using Stackfire.Game.battle.Tower;
 using Stackfire.Game.foundation.Utils;
+using Stackfire.Game.Kit;
 using Stackfire.Game.meta.Ui;
 using Stackfire.Game.Templates.Battle;
 
@@ -27,45 +28,41 @@ public static partial class MainScreenBuilder
     /// <summary>Gun-kind buttons made: one per gun kind a tower can carry.</summary>
     public const int EnergyButtonCount = 9;
 
-    private const float ButtonSize = 226f;
+    private const float EnergyButtonSize = 226f;
 
-    private static readonly Color Energy = Color.FromHex("#FFD21F");
-
-    private static EnergyController BuildEnergy(World world, GameObject hud, UserInterfaceController ui, BattleContent? battle)
+    private static EnergyController BuildEnergy(World world, UiNode hud, UserInterfaceController ui, BattleContent? battle)
     {
         var tower = battle?.PlayerTower ?? ui.mainTower;
         var energy = new GameObject(world, "EnergyController").AddComponent(new EnergyController { mainTowerController = tower });
         for (var id = 0; id < EnergyPrices.Count; id++)
         {
             energy.energyValues.Add(EnergyPrices[id]);
-            energy.energyImages.Add(new Sprite("gun" + id));
+            energy.energyImages.Add(new Sprite(SpriteNames.GunLogo(id)));
         }
 
-        var panel = Box(hud.Transform, "Energy Panel", 0.5f, 0f, 1060f, 400f, 0f, 215f);
-        Fill(panel, Pill, 56f);
-        BuildGauge(panel.Transform, energy);
+        var panel = hud.Child("Energy Panel", Anchor.Bottom, size: new(1060f, 400f), offset: new(0f, 215f)).Image(Palette.Pill, radius: 56f);
+        BuildGauge(panel, energy);
 
-        var viewport = Box(panel.Transform, "Energy Buttons", 0.5f, 0f, 2f * BDEnergyController.ButtonSpan, 250f, -135f, 150f);
-        viewport.AddComponent(new Mask { ShowMaskGraphic = false });
-        Fill(viewport, Color.White.WithAlpha(0f));
-        var content = Span(viewport.Transform, "Content", 0f, 0f, 1f, 1f);
-        viewport.AddComponent(new ScrollView { Content = RectTransform.Of(content), Vertical = false });
-        energy.scrollRect = RectTransform.Of(content);
+        // Two buttons show at a time; the content grows past the window for every further kind and scrolls.
+        var strip = panel.Child("Energy Buttons", Anchor.Bottom, size: new(2f * BDEnergyController.ButtonSpan, 250f), offset: new(-135f, 150f))
+            .Image(Palette.Clear)
+            .With(new Mask { ShowMaskGraphic = false });
+        var content = strip.Child("Content");
+        strip.With(new ScrollView { Content = content.Rect, Vertical = false });
+        energy.scrollRect = content.Rect;
         for (var k = 0; k < EnergyButtonCount; k++)
         {
-            var cell = EnergyCell(content.Transform, "Energy Button " + k, new Vector2(0f, 0.5f), new Vector2(BDEnergyController.ButtonSpan * (k + 0.5f), 0f), "gun0", "0");
-            var button = Wire(cell, energy, battle);
-            energy.energyButtonControllers.Add(button);
-            cell.SetActive(false);
+            var cell = EnergyCell(content, "Energy Button " + k, Anchor.Left, new Vector2(BDEnergyController.ButtonSpan * (k + 0.5f), 0f), SpriteNames.GunLogo(0), "0");
+            energy.energyButtonControllers.Add(Wire(cell, energy, battle));
+            cell.Cell.Hidden();
         }
 
-        var bombCell = EnergyCell(panel.Transform, "Bomb Button", new Vector2(0.5f, 0f), new Vector2(270f, 150f), "bomb", BDEnergyController.BombPrice.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var bombCell = EnergyCell(panel, "Bomb Button", Anchor.Bottom, new Vector2(270f, 150f), SpriteNames.Bomb, BDEnergyController.BombPrice.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var bomb = Wire(bombCell, energy, battle);
         energy.bomb = bomb;
-        var badge = Box(bombCell.Transform, "Damage", 1f, 1f, 96f, 96f, -6f, -6f);
-        Fill(badge, Red, 48f, "circle").RaycastTarget = false;
-        energy.catapultDamage = Label(badge.Transform, "Count", "2", 46f, Light, 0.5f, 0.5f, 96f, 96f, 0f, 4f);
-        Label(badge.Transform, "Caption", "DMG", 22f, Light, 0.5f, 0f, 96f, 30f, 0f, 8f);
+        var badge = bombCell.Cell.Child("Damage", Anchor.TopRight, size: new(100f, 100f), offset: new(-8f, -8f)).Image(Palette.Red, SpriteNames.Circle, blocksHits: false);
+        energy.catapultDamage = badge.Label("Count", "2", 46f, Palette.Light, Anchor.Center, new Vector2(100f, 60f), new Vector2(0f, 10f));
+        badge.Label("Caption", "DMG", 22f, Palette.Light, Anchor.Bottom, new Vector2(100f, 30f), new Vector2(0f, 22f));
         WireCatapult(tower, energy.energyButtonControllers.Cast<MainEnergyButtonController>().Append(bomb), bomb);
 
         ui.energyUpgradeButton?.OnClick.AddListener(energy.UpdateSpeed);
@@ -77,73 +74,62 @@ public static partial class MainScreenBuilder
     }
 
     // The bar fills left to right over one point's time; the count stands on the bolt at its left end.
-    private static void BuildGauge(Transform panel, EnergyController energy)
+    private static void BuildGauge(UiNode panel, EnergyController energy)
     {
-        var bar = Box(panel, "Energy Bar", 0.5f, 1f, 880f, 64f, 60f, -62f);
-        Fill(bar, Night, 32f);
-        var fill = Box(bar.Transform, "Fill", 0.5f, 0.5f, 864f, 48f);
-        var image = Fill(fill, Energy, 24f);
-        image.FillMethod = ImageFillMethod.Horizontal;
-        image.FillAmount = 0f;
-        image.RaycastTarget = false;
-        energy.energyFillImage = image;
-        var bolt = Icon(panel, "Bolt", "bolt", 0f, 1f, 150f, 90f, -62f);
-        energy.energyAmountText = Label(bolt.Transform, "Count", "0", 58f, Night, 0.5f, 0.5f, 150f, 150f, 0f, -4f);
+        var bar = panel.Child("Energy Bar", Anchor.Top, size: new(880f, 64f), offset: new(60f, -62f)).Image(Palette.Night, radius: 32f);
+        bar.Child("Fill", Anchor.Center, size: new(864f, 48f)).Bar(Palette.Energy, out var fill, amount: 0f, radius: 24f);
+        energy.energyFillImage = fill;
+        var bolt = panel.Child("Bolt", Anchor.TopLeft, size: new(150f, 150f), offset: new(90f, -62f)).Image(Color.White, SpriteNames.Bolt, blocksHits: false);
+        energy.energyAmountText = bolt.Label("Count", "0", 58f, Palette.Night, Anchor.Center, new Vector2(150f, 150f), new Vector2(0f, -4f));
     }
 
-    // A button cell: its glow behind, the face that takes presses, and the block over the face that catches them.
-    private static GameObject EnergyCell(Transform parent, string name, Vector2 anchor, Vector2 at, string icon, string price)
+    // A button cell: its glow behind, the face that takes presses, and over the face the block that catches them.
+    private static EnergyCellParts EnergyCell(UiNode parent, string name, Anchor at, Vector2 offset, string icon, string price)
     {
-        var cell = Box(parent, name, anchor.X, anchor.Y, ButtonSize, ButtonSize, at.X, at.Y);
-        var glow = Box(cell.Transform, "Glow", 0.5f, 0.5f, ButtonSize + 34f, ButtonSize + 34f);
-        Fill(glow, Energy, 62f).RaycastTarget = false;
-        var pulse = glow.AddComponent<DesignerTween>();
-        pulse.Kind = DesignerTweenKind.ScalePulse;
-        pulse.Amount = new Vector3(0.06f, 0.06f, 0f);
-        pulse.DurationSeconds = 0.35f;
-        pulse.Loops = -1;
-        pulse.LoopType = LoopType.Yoyo;
-        glow.SetActive(false);
-        var face = Box(cell.Transform, "Face", 0.5f, 0.5f, ButtonSize, ButtonSize);
-        Fill(face, Panel, 48f);
-        face.AddComponent<Button>();
-        Icon(face.Transform, "Icon", icon, 0.5f, 0.5f, 140f, 0f, 22f);
-        var tag = Box(face.Transform, "Price", 0.5f, 0f, 130f, 60f, 0f, 38f);
-        Icon(tag.Transform, "Bolt", "bolt", 0f, 0.5f, 56f, 24f);
-        Label(tag.Transform, "Count", price, 46f, Light, 1f, 0.5f, 80f, 60f, -40f);
-        // Shown from the start: the points cover no price before the first count arrives.
-        var block = Box(cell.Transform, "Block", 0.5f, 0.5f, ButtonSize, ButtonSize);
-        Fill(block, Dim, 48f);
-        return cell;
+        var size = new Vector2(EnergyButtonSize, EnergyButtonSize);
+        var cell = parent.Child(name, at, size, offset);
+        var glow = cell.Child("Glow", Anchor.Center, size + new Vector2(34f, 34f))
+            .Image(Palette.Energy, radius: 62f, blocksHits: false)
+            .With(new DesignerTween { Kind = DesignerTweenKind.ScalePulse, Amount = new Vector3(0.06f, 0.06f, 0f), DurationSeconds = 0.35f, Loops = -1, LoopType = LoopType.Yoyo })
+            .Hidden();
+        var face = cell.Child("Face", Anchor.Center, size).Image(Palette.Panel, radius: 48f).With(new Button(), out var press);
+        var picture = face.Icon("Icon", icon, Anchor.Center, 140f, new Vector2(0f, 22f));
+        var tag = face.Child("Price", Anchor.Bottom, size: new(130f, 60f), offset: new(0f, 38f));
+        tag.Icon("Bolt", SpriteNames.Bolt, Anchor.Left, 56f, new Vector2(24f, 0f));
+        var count = tag.Label("Count", price, 46f, Palette.Light, Anchor.Right, new Vector2(80f, 60f), new Vector2(-40f, 0f));
+        // Shown from the start: no price is covered before the first count arrives.
+        var block = cell.Child("Block", Anchor.Center, size).Image(Palette.Dim, radius: 48f);
+        return new EnergyCellParts(cell, glow.GameObject, press, picture, count, block.GameObject);
     }
 
-    private static MainEnergyButtonController Wire(GameObject cell, EnergyController energy, BattleContent? battle)
+    private static MainEnergyButtonController Wire(EnergyCellParts parts, EnergyController energy, BattleContent? battle)
     {
-        var face = cell.Transform.Find("Face")!;
-        var button = cell.AddComponent(new MainEnergyButtonController
+        var world = parts.Cell.GameObject.OwnerWorld;
+        var button = parts.Cell.GameObject.AddComponent(new MainEnergyButtonController
         {
             energyController = energy,
-            energyButtonImage = face.Find("Icon")!.GameObject.GetComponent<Image>(),
-            energyButtonText = face.Find("Price/Count")!.GameObject.GetComponent<Text>(),
-            blockObj = cell.Transform.Find("Block")!.GameObject,
-            glowObj = cell.Transform.Find("Glow")!.GameObject,
-            myButton = face.GameObject.GetComponent<Button>(),
-            enemyTower = battle?.EnemyTower ?? cell.OwnerWorld.FindObjectOfType<EnemyTower>(includeInactive: true),
-            bulletTemplate = cell.OwnerWorld.Templates.Get(CatapultShellTemplate.TemplateName),
+            glowObj = parts.Glow,
+            myButton = parts.Face,
+            energyButtonImage = parts.Icon,
+            energyButtonText = parts.Price,
+            blockObj = parts.Block,
+            enemyTower = battle?.EnemyTower ?? world.FindObjectOfType<EnemyTower>(includeInactive: true),
+            bulletTemplate = world.Templates.Get(CatapultShellTemplate.TemplateName),
         });
-        button.myButton!.OnClick.AddListener(button.Button);
+        parts.Face.OnClick.AddListener(button.Button);
         return button;
     }
+
+    private readonly record struct EnergyCellParts(UiNode Cell, GameObject Glow, Button Face, Image Icon, Text Price, GameObject Block);
 
     // The catapult on the player's tower: its root turns, its arm's swing raises the throw that spawns the shell.
     private static void WireCatapult(TowerController? tower, IEnumerable<MainEnergyButtonController> buttons, MainEnergyButtonController bomb)
     {
-        var catapult = tower?.catapultObj;
-        var pivot = catapult?.Find(CatapultTemplate.PivotName);
+        var pivot = tower?.catapultObj?.Find(CatapultTemplate.PivotName);
         var arm = pivot?.Find(CatapultTemplate.ArmName);
-        if (catapult is null || pivot is null || arm is null)
+        if (pivot is null || arm is null)
         {
-            bomb.World.Log.Warning("The player's tower has no catapult; the bomb button throws from the tower's foot.");
+            bomb.GameObject.OwnerWorld.Log.Warning("The player's tower has no catapult; the bomb is thrown from the button's place.");
             return;
         }
         foreach (var button in buttons)

@@ -37,7 +37,7 @@ public class DataFolderRefusalTests
             Assert.Equal(1, p.ExitCode);
             Assert.Contains($"error: The data folder {Path.GetFullPath(root)}", stderr, StringComparison.Ordinal);
             Assert.Contains(reason, stderr, StringComparison.Ordinal);
-            Assert.DoesNotContain(DesktopApp.WindowOpenedLine, stdout + stderr, StringComparison.Ordinal);
+            Assert.DoesNotContain(DesktopWindow.OpenedLine, stdout + stderr, StringComparison.Ordinal);
             Assert.Equal("the user's", File.ReadAllText(Path.Combine(scratch, "file")));
         }
         finally

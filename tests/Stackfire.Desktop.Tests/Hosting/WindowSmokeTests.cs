@@ -91,7 +91,7 @@ public class WindowSmokeTests
             var server = Random.Shared.Next(200, 60000).ToString(System.Globalization.CultureInfo.InvariantCulture);
             string[] all = ["-n", server, "-s", "-screen 0 1080x1920x24", "dotnet", program, .. args];
             result = Run(all);
-            if (result.ExitCode == 0 || result.Log.Contains(DesktopApp.WindowOpenedLine, StringComparison.Ordinal))
+            if (result.ExitCode == 0 || result.Log.Contains(DesktopWindow.OpenedLine, StringComparison.Ordinal))
             {
                 return result;
             }

@@ -32,4 +32,22 @@ public class FileLogSinkTests
         Assert.True(new FileInfo(path + ".1").Length <= 1000);
         Assert.Contains("line 99 ", File.ReadAllText(path), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void ALogThatCannotBeWrittenSaysSoOnceOnTheConsole()
+    {
+        using var host = new HeadlessHost();
+        var path = Path.Combine(host.DataDirectory, "taken.log");
+        Directory.CreateDirectory(path);
+        var console = new StringWriter();
+        var sink = new FileLogSink(path, console: console);
+
+        for (var i = 0; i < 3; i++)
+        {
+            sink.Write(new LogEntry(LogLevel.Error, $"line {i}", DateTime.UtcNow));
+        }
+
+        var told = console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.StartsWith($"warning: the log file {path} cannot be written (", Assert.Single(told), StringComparison.Ordinal);
+    }
 }

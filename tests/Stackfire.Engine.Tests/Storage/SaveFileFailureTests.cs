@@ -89,4 +89,87 @@ public class SaveFileFailureTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    /// <summary>What may stand at the store's path instead of a store, made in an empty data folder.</summary>
+    public static TheoryData<string, Action<string>> Hostile => new()
+    {
+        { "a folder", path => File.WriteAllText(Path.Combine(Directory.CreateDirectory(path).FullName, "inside.txt"), "the user's") },
+        { "an oversized file", path => File.WriteAllText(path, "{\"money\": \"" + new string('x', (int)SaveFile.MaxFileBytes) + "\"}") },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hostile))]
+    public void WhateverStandsInTheStoresPlaceIsMovedAsideWhole(string what, Action<string> make)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "stackfire-hostile-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var path = Path.Combine(folder, SaveStorage.DefaultFileName);
+            make(path);
+            var size = Directory.Exists(path) ? -1 : new FileInfo(path).Length;
+
+            using var host = new HeadlessHost(dataDirectory: folder);
+            var store = host.World.Storage.Default;
+            Assert.Empty(store.Keys);
+            Assert.False(store.IsStuck);
+            Assert.True(host.World.Log.Contains("It was kept as"), what);
+            store.Save("money", 7);
+
+            var aside = Assert.Single(Directory.GetFileSystemEntries(folder, SaveStorage.DefaultFileName + KeptFile.AsideMarker + "*"));
+            if (size < 0)
+            {
+                Assert.Equal("the user's", File.ReadAllText(Path.Combine(aside, "inside.txt")));
+            }
+            else
+            {
+                Assert.Equal(size, new FileInfo(aside).Length);
+            }
+            using var restarted = new HeadlessHost(dataDirectory: folder);
+            Assert.Equal(7, restarted.World.Storage.Default.Load("money", 0));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void AValueOfTheWrongTypeIsKeptInACopyBeforeTheNextWriteDropsIt()
+    {
+        using var host = new HeadlessHost();
+        var path = host.World.Storage.Default.Path;
+        const string content = "{\"money\": \"a lot\", \"gem\": [1], \"gear\": 3}";
+        File.WriteAllText(path, content);
+        var store = host.World.Storage.Default;
+        store.Reload();
+
+        Assert.Equal(0, store.Load("money", 0));
+        Assert.Equal(0, store.Load("gem", 0));
+        store.Save("money", 5);
+
+        var aside = Assert.Single(Directory.GetFiles(host.DataDirectory, SaveStorage.DefaultFileName + KeptFile.AsideMarker + "*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(3, store.Load("gear", 0));
+    }
+
+    [Fact]
+    public void AFailingDiskIsLoggedOnceUntilAWriteWorksAgain()
+    {
+        using var host = new HeadlessHost();
+        var store = host.World.Storage.Default;
+        store.WriteHook = s => new FailingStream(s, () => new IOException("disk full"));
+        for (var i = 0; i < 5; i++)
+        {
+            store.Save("money", i);
+        }
+        Assert.Single(host.World.Log.Recent, e => e.Text.StartsWith("Could not write", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFiles(host.DataDirectory, "*.tmp"));
+
+        store.WriteHook = null;
+        store.Save("money", 10);
+        Assert.True(host.World.Log.Contains("is written again"));
+        using var restarted = new HeadlessHost(dataDirectory: host.DataDirectory);
+        Assert.Equal(10, restarted.World.Storage.Default.Load("money", 0));
+    }
 }

@@ -56,8 +56,15 @@ public class SnapshotTests
         Assert.False(game.World.Storage.Default.HasKey("gunDataunlockState"));
     }
 
-    [Fact]
-    public void The_snapshot_wins_over_per_key_values_saved_after_it()
+    /// <summary>
+    /// Money 300 at the last pause, 450 saved after it, then the game ends without a pause; what happens to the
+    /// files in between decides which copy is the newer one.
+    /// </summary>
+    [Theory]
+    [InlineData("nothing", 450)]
+    [InlineData("the per-key store is lost", 300)]
+    [InlineData("both files lose their change counts, as files of older versions have none", 300)]
+    public void A_snapshot_restores_only_when_it_is_not_older_than_the_per_key_values(string afterwards, int expected)
     {
         using var folder = new DataFolderFixture();
         using (var first = new GameHost(folder.Path))
@@ -68,10 +75,31 @@ public class SnapshotTests
             data.Money = 450;
             Assert.Equal(450, first.Stored("gamemoney", 0));
         }
+        var store = Path.Combine(folder.Path, "SaveFile.json");
+        var snapshot = Path.Combine(folder.Path, "GameSnapshot.json");
+        if (afterwards.StartsWith("the per-key", StringComparison.Ordinal))
+        {
+            File.Delete(store);
+        }
+        else if (afterwards.StartsWith("both", StringComparison.Ordinal))
+        {
+            Strip(store, "$generation");
+            Strip(snapshot, "_generation");
+            Strip(snapshot, "$generation");
+        }
+
         using var second = new GameHost(folder.Path);
         var restored = second.Boot().gameData;
-        Assert.Equal(300, restored.Money);
-        Assert.Equal(300, second.Stored("gamemoney", 0));
+        Assert.Equal(expected, restored.Money);
+        Assert.Equal(expected, second.Stored("gamemoney", 0));
+        Assert.Equal(expected, SnapshotList(second)[4]!["Money"]!.GetValue<int>());
+
+        static void Strip(string path, string key)
+        {
+            var file = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+            file.Remove(key);
+            File.WriteAllText(path, file.ToJsonString());
+        }
     }
 
     [Fact]

@@ -143,6 +143,52 @@ public class MainScreenControllerTests
         Assert.Equal(shown, game.Ui.addFloorWarn!.ActiveSelf);
     }
 
+    // A gem change runs the check: only a craftable first manager, seen from the menu, shows the hand.
+    [Theory]
+    [InlineData(2, 1, true, true)]
+    [InlineData(1, 1, true, false)]   // one card is not enough to craft
+    [InlineData(2, 2, true, false)]   // the first manager is already crafted
+    [InlineData(2, 1, false, false)]  // not in the menu (the tower edit)
+    public void TheManagersTabHandPointsAtTheFirstCraftableManager(int cards, int level, bool inMenu, bool shown)
+    {
+        using var game = new MainScreenGame();
+        game.Data.OnBoarding = true;
+        game.States.SetState(game.States.onMenuState);
+        game.Data.ManagerCards = [cards, 0, 0, 0, 0, 0, 0, 0, 0];
+        game.Data.ManagerLevels = [level, 0, 0, 0, 0, 0, 0, 0, 0];
+        if (!inMenu)
+        {
+            game.States.SetState(game.States.onEditState);
+        }
+        var hand = game.Ui.managerHandObj!;
+        Assert.False(hand.ActiveSelf);
+
+        game.Data.Gem += 5;
+        game.Host.Advance(0.5f);
+
+        Assert.Equal(shown, hand.ActiveInHierarchy);
+        Assert.Equal(shown, game.Named("Managers Panel").ActiveSelf);
+    }
+
+    [Fact]
+    public void TheBattleStartTextShowsForAMomentOnWarn()
+    {
+        using var game = new MainScreenGame();
+        game.Data.OnBoarding = true;
+        game.States.SetState(game.States.onGameState);
+        var animator = game.Ui.gameStartedTextAnimator!;
+        var text = animator.GameObject.GetComponent<Stackfire.Engine.Ui.Text>()!;
+        game.Host.Advance(0.2f);
+        Assert.Equal(0f, text.Color.A);
+
+        animator.SetTrigger("warn");
+        game.Host.Advance(0.5f);
+        Assert.True(animator.GameObject.ActiveInHierarchy);
+        Assert.Equal(1f, text.Color.A, 1e-3f);
+        game.Host.Advance(1.5f);
+        Assert.Equal(0f, text.Color.A);
+    }
+
     [Fact]
     public void TheQuestHintEndsWithTheFirstClaimedQuest()
     {

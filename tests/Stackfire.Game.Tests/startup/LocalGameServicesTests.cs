@@ -46,7 +46,8 @@ public sealed class LocalGameServicesTests : IDisposable
         using (var damaged = new HeadlessHost(dataDirectory: folder.Path))
         {
             Assert.NotEqual(first, SignedIn(damaged).PlayerId);
-            Assert.True(File.Exists(Path.Combine(folder.Path, LocalGameServices.PlayerIdFileName + ".bad")));
+            var aside = Assert.Single(Directory.GetFiles(folder.Path, LocalGameServices.PlayerIdFileName + ".corrupt-*"));
+            Assert.Equal("../not an id", File.ReadAllText(aside));
         }
     }
 

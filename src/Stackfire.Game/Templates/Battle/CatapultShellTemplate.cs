@@ -4,6 +4,7 @@ using Stackfire.Engine.Core;
 using Stackfire.Engine.Rendering;
 using Stackfire.Game.battle.Bullets;
 using Stackfire.Game.foundation.DataAndScriptable;
+using Stackfire.Game.Kit;
 using Stackfire.Game.Templates.Guns;
 
 namespace Stackfire.Game.Templates.Battle;
@@ -47,9 +48,8 @@ public static class CatapultShellTemplate
 
     private static void BuildStone(GameObject root)
     {
-        var rock = Color.FromHex("#8C8A86");
-        BuildKit.Mesh(root.Transform, "rock", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.42f), rock);
+        Parts.Mesh(root.Transform, "rock", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.42f), Palette.Stone);
         // A chip off the side, so the tumble shows.
-        BuildKit.Mesh(root.Transform, "chip", PrimitiveShape.Box, new Vector3(0.12f, 0.1f, 0f), new Vector3(0.2f, 0.16f, 0.2f), Color.Lerp(rock, Color.Black, 0.3f));
+        Parts.Mesh(root.Transform, "chip", PrimitiveShape.Box, new Vector3(0.12f, 0.1f, 0f), new Vector3(0.2f, 0.16f, 0.2f), Palette.StoneChip);
     }
 }

@@ -3,6 +3,7 @@ using Stackfire.Engine.Animation;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Rendering;
 using Stackfire.Game.battle;
+using Stackfire.Game.Kit;
 
 namespace Stackfire.Game.Templates.Battle;
 
@@ -36,26 +37,26 @@ public static class CatapultTemplate
 
     private static void Build(GameObject root)
     {
-        var wood = BattlePalette.Wood;
+        var wood = Palette.Wood;
         var darkWood = Color.Lerp(wood, Color.Black, 0.4f);
-        var pivot = BuildKit.Child(root.Transform, PivotName, Vector3.Zero).Transform;
-        BuildKit.Mesh(pivot, "base", PrimitiveShape.Box, new Vector3(0f, 0.08f, 0f), new Vector3(1.1f, 0.16f, 0.8f), darkWood);
+        var pivot = Parts.Empty(root.Transform, PivotName, Vector3.Zero).Transform;
+        Parts.Mesh(pivot, "base", PrimitiveShape.Box, new Vector3(0f, 0.08f, 0f), new Vector3(1.1f, 0.16f, 0.8f), darkWood);
         foreach (var x in new[] { -0.45f, 0.45f })
         {
             foreach (var z in new[] { -0.3f, 0.3f })
             {
-                BuildKit.Mesh(pivot, "wheel", PrimitiveShape.Cylinder, new Vector3(x, 0.12f, z), new Vector3(0.26f, 0.06f, 0.26f), Color.Black).Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+                Parts.Mesh(pivot, "wheel", PrimitiveShape.Cylinder, new Vector3(x, 0.12f, z), new Vector3(0.26f, 0.06f, 0.26f), Color.Black).Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
             }
         }
-        BuildKit.Mesh(pivot, "post left", PrimitiveShape.Box, new Vector3(-0.25f, 0.45f, 0f), new Vector3(0.1f, 0.6f, 0.1f), wood);
-        BuildKit.Mesh(pivot, "post right", PrimitiveShape.Box, new Vector3(0.25f, 0.45f, 0f), new Vector3(0.1f, 0.6f, 0.1f), wood);
-        var arm = BuildKit.Child(pivot, ArmName, new Vector3(0f, 0.7f, 0f));
+        Parts.Mesh(pivot, "post left", PrimitiveShape.Box, new Vector3(-0.25f, 0.45f, 0f), new Vector3(0.1f, 0.6f, 0.1f), wood);
+        Parts.Mesh(pivot, "post right", PrimitiveShape.Box, new Vector3(0.25f, 0.45f, 0f), new Vector3(0.1f, 0.6f, 0.1f), wood);
+        var arm = Parts.Empty(pivot, ArmName, new Vector3(0f, 0.7f, 0f));
         arm.Transform.LocalEulerAngles = new Vector3(RestPitch, 0f, 0f);
-        BuildKit.Mesh(arm.Transform, "beam", PrimitiveShape.Box, new Vector3(0f, 0f, 0.1f), new Vector3(0.09f, 0.09f, 1f), wood);
-        BuildKit.Mesh(arm.Transform, "bucket", PrimitiveShape.Box, new Vector3(0f, 0.05f, -0.4f), new Vector3(0.26f, 0.12f, 0.26f), darkWood);
-        var stone = BuildKit.Mesh(arm.Transform, "stone", PrimitiveShape.Sphere, new Vector3(0f, 0.15f, -0.4f), new Vector3(0.18f), Color.Gray);
+        Parts.Mesh(arm.Transform, "beam", PrimitiveShape.Box, new Vector3(0f, 0f, 0.1f), new Vector3(0.09f, 0.09f, 1f), wood);
+        Parts.Mesh(arm.Transform, "bucket", PrimitiveShape.Box, new Vector3(0f, 0.05f, -0.4f), new Vector3(0.26f, 0.12f, 0.26f), darkWood);
+        var stone = Parts.Mesh(arm.Transform, "stone", PrimitiveShape.Sphere, new Vector3(0f, 0.15f, -0.4f), new Vector3(0.18f), Palette.Stone);
         // Where the bucket lets go: above the frame, a little forward.
-        BuildKit.Child(pivot, SpawnPointName, new Vector3(0f, 1.15f, 0.25f));
+        Parts.Empty(pivot, SpawnPointName, new Vector3(0f, 1.15f, 0.25f));
         AddSwing(arm, stone.GetComponent<MeshRenderer>()!);
     }
 

@@ -31,29 +31,34 @@ public static class TurretTemplates
         stand.Transform.LocalPosition = new Vector3(0f, 0.15f, 0f);
         stand.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Cylinder, Size = new Vector3(0.86f, 0.3f, 0.86f), Color = Color.Lerp(look.Body, Color.Black, 0.3f) });
 
+        if (empty)
+        {
+            // No gun component: the floor's health, the enemy's choice of floors with a gun, the tower's gun
+            // kinds and its energy buttons all tell an empty slot by its missing gun.
+            root.AddComponent<Health>();
+            return;
+        }
+
         var pivot = new GameObject(world, "pivot", root.Transform);
         pivot.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         var muzzles = new List<Transform>();
-        if (!empty)
+        var head = new GameObject(world, "head", pivot.Transform);
+        head.AddComponent(new MeshRenderer { Shape = look.Head, Size = new Vector3(0.7f, 0.46f, 0.7f), Color = look.Body });
+        for (var i = 0; i < look.Muzzles; i++)
         {
-            var head = new GameObject(world, "head", pivot.Transform);
-            head.AddComponent(new MeshRenderer { Shape = look.Head, Size = new Vector3(0.7f, 0.46f, 0.7f), Color = look.Body });
-            for (var i = 0; i < look.Muzzles; i++)
-            {
-                var x = (i - (look.Muzzles - 1) / 2f) * 0.22f;
-                var barrel = new GameObject(world, $"barrel {i}", pivot.Transform);
-                barrel.Transform.LocalPosition = new Vector3(x, 0.05f, 0.45f);
-                barrel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-                var thick = look.Kind is BulletTypes.Cannon or BulletTypes.IceCannon or BulletTypes.BombLauncher ? 0.26f : 0.12f;
-                barrel.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Cylinder, Size = new Vector3(thick, 0.5f, thick), Color = look.Barrel });
-                var muzzle = new GameObject(world, $"muzzle {i}", pivot.Transform);
-                muzzle.Transform.LocalPosition = new Vector3(x, 0.05f, 0.75f);
-                muzzles.Add(muzzle.Transform);
-            }
-            Accent(pivot.Transform, look);
+            var x = (i - (look.Muzzles - 1) / 2f) * 0.22f;
+            var barrel = new GameObject(world, $"barrel {i}", pivot.Transform);
+            barrel.Transform.LocalPosition = new Vector3(x, 0.05f, 0.45f);
+            barrel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+            var thick = look.Kind is BulletTypes.Cannon or BulletTypes.IceCannon or BulletTypes.BombLauncher ? 0.26f : 0.12f;
+            barrel.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Cylinder, Size = new Vector3(thick, 0.5f, thick), Color = look.Barrel });
+            var muzzle = new GameObject(world, $"muzzle {i}", pivot.Transform);
+            muzzle.Transform.LocalPosition = new Vector3(x, 0.05f, 0.75f);
+            muzzles.Add(muzzle.Transform);
         }
+        Accent(pivot.Transform, look);
 
-        var component = AddGun(root, look.Kind, empty);
+        var component = AddGun(root, look.Kind);
         component.myGun = gun;
         component.isLaser = gun?.isLaser ?? false;
         component.gunIdForManager = gun?.id ?? 0;
@@ -63,7 +68,7 @@ public static class TurretTemplates
         component.spawnPosition.AddRange(muzzles);
         component.health = root.AddComponent<Health>();
         component.fewerDuration = PowerSeconds(look.Kind);
-        if (look.Animated && !empty)
+        if (look.Animated)
         {
             component.anim = AddRecoil(pivot);
         }
@@ -110,12 +115,8 @@ public static class TurretTemplates
         accent.AddComponent(new MeshRenderer { Shape = shape, Size = size, Color = color });
     }
 
-    private static GunBase AddGun(GameObject root, BulletTypes kind, bool empty)
+    private static GunBase AddGun(GameObject root, BulletTypes kind)
     {
-        if (empty)
-        {
-            return root.AddComponent<GunBase>();
-        }
         return kind switch
         {
             BulletTypes.MachineGun => root.AddComponent<MachineGun>(),

@@ -9,10 +9,16 @@ namespace Stackfire.Game.foundation.DataPersistence;
 /// The run-long owner of the six saved records, the runtime presets, the enemy-tower and the quest
 /// definitions. At start it restores the records from the snapshot "_data" when it holds them, builds the
 /// rest from their per-key values, and writes the snapshot; it writes it again whenever the app pauses.
+/// The snapshot carries the per-key store's change count from when it was written: a snapshot older than the
+/// store (the game ended without a pause after later saves) is refreshed from the store instead of restored
+/// over it, so no saved value is ever rolled back.
 /// </summary>
 public class DataPersistenceController : Singleton<DataPersistenceController>
 {
     internal const string SnapshotKey = "_data";
+
+    /// <summary>Beside the snapshot: the per-key store's <see cref="Stackfire.Engine.Storage.SaveFile.Generation"/> it was taken at.</summary>
+    internal const string GenerationKey = "_generation";
 
     /// <summary>Used when the presets name no snapshot file or one outside the data folder.</summary>
     internal const string FallbackFileName = "GameSnapshot.json";
@@ -71,8 +77,22 @@ public class DataPersistenceController : Singleton<DataPersistenceController>
     public void LoadGame()
     {
         settings ??= CreateSettings();
-        settings.file.Reload();
-        data = SnapshotCodec.Read(settings.file.LoadNode(SnapshotKey), AssetJson.Options(World), World.Log);
+        var snapshot = settings.file;
+        snapshot.Reload();
+        var store = World.Storage.Default;
+        // A restore rewrites every per-key value; held, they reach the disk in one write, so a crash halfway
+        // cannot leave a store that is newer than the snapshot yet half made of its older values.
+        using (store.HoldWrites())
+        {
+            var restore = SnapshotIsCurrent(snapshot.Load(GenerationKey, 0L), store.Generation);
+            data = SnapshotCodec.Read(snapshot.LoadNode(SnapshotKey), AssetJson.Options(World), World.Log, restore, snapshot.KeepDamagedCopy);
+            BuildRecords();
+        }
+        SaveGame();
+    }
+
+    private void BuildRecords()
+    {
         questData = Take("quests", new QuestData());
         gunData = Take("gunData", new GunData());
         tDData = Take("td", new TDData());
@@ -91,7 +111,18 @@ public class DataPersistenceController : Singleton<DataPersistenceController>
         }
         gameData = Take("game", new GameData());
         towerData = Take("tower", new TowerData());
-        SaveGame();
+    }
+
+    private bool SnapshotIsCurrent(long snapshotGeneration, long storeGeneration)
+    {
+        if (snapshotGeneration < storeGeneration)
+        {
+            World.Log.Info($"The snapshot (change {snapshotGeneration}) is older than the saved values (change {storeGeneration}); the records are taken from the saved values.");
+            return false;
+        }
+        // From here on every save counts as newer than this snapshot, even when the store itself was lost.
+        World.Storage.Default.AdvanceGenerationTo(snapshotGeneration);
+        return true;
     }
 
     /// <summary>Writes the snapshot list into its cache and the cache to its file in one atomic write.</summary>
@@ -99,6 +130,7 @@ public class DataPersistenceController : Singleton<DataPersistenceController>
     {
         settings ??= CreateSettings();
         settings.file.SaveNode(SnapshotKey, SnapshotCodec.Write(data, AssetJson.Options(World)));
+        settings.file.Save(GenerationKey, World.Storage.Default.Generation);
         settings.file.Sync();
     }
 

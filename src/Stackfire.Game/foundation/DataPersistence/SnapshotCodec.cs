@@ -41,10 +41,13 @@ internal static class SnapshotCodec
     }
 
     /// <summary>
-    /// Rebuilds the records of a stored list. An element that is not a known record, or a second copy of one,
-    /// is logged and left out; the controller then builds that record from its per-key values.
+    /// Rebuilds the records of a stored list, in stored order. With <paramref name="restoreValues"/> the stored
+    /// properties are assigned over what each record's constructor read; without, the records keep their
+    /// per-key values. An element that is not a known record, or a second copy of one, is logged and left out;
+    /// the controller then builds that record from its per-key values. Every such flaw is also reported to
+    /// <paramref name="damaged"/>, which keeps the file as it was before it is written again.
     /// </summary>
-    internal static List<Data> Read(JsonNode? stored, JsonSerializerOptions options, Log log)
+    internal static List<Data> Read(JsonNode? stored, JsonSerializerOptions options, Log log, bool restoreValues, Action<string> damaged)
     {
         var records = new List<Data>();
         if (stored is null)
@@ -54,6 +57,7 @@ internal static class SnapshotCodec
         if (stored is not JsonArray list)
         {
             log.Error("The snapshot \"_data\" is not a list; every record is rebuilt from its saved values.");
+            damaged("the snapshot is not a list");
             return records;
         }
         foreach (var node in list)
@@ -62,22 +66,27 @@ internal static class SnapshotCodec
             if (className is null || !Factories.TryGetValue(className, out var factory))
             {
                 log.Error($"The snapshot holds an element that is no saved record ({className ?? "no class"}); it is skipped.");
+                damaged("an element is no saved record");
                 continue;
             }
             var record = factory();
             if (records.Any(r => r.id == record.id))
             {
                 log.Error($"The snapshot holds record \"{record.id}\" twice; the first one is kept.");
+                damaged($"record \"{record.id}\" is there twice");
                 continue;
             }
-            Restore(record, (JsonObject)node!, options, log);
+            if (restoreValues)
+            {
+                Restore(record, (JsonObject)node!, options, log, damaged);
+            }
             records.Add(record);
         }
         return records;
     }
 
     /// <summary>Assigns every stored property through its setter, in stored order, with the change rules held off.</summary>
-    private static void Restore(Data record, JsonObject element, JsonSerializerOptions options, Log log)
+    private static void Restore(Data record, JsonObject element, JsonSerializerOptions options, Log log, Action<string> damaged)
     {
         record.restoring = true;
         try
@@ -97,6 +106,7 @@ internal static class SnapshotCodec
                 catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or FormatException)
                 {
                     log.Error($"Snapshot value {record.id}.{name} cannot be read ({e.Message}); the saved value is kept.");
+                    damaged($"{record.id}.{name} cannot be read");
                     continue;
                 }
                 if (read is null)

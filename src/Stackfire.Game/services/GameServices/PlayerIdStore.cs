@@ -1,45 +1,47 @@
 using Stackfire.Engine.Core;
-using Stackfire.Engine.Services;
+using Stackfire.Engine.Storage;
 
 namespace Stackfire.Game.services.GameServices;
 
-/// <summary>The anonymous player's id, generated once and kept in the data folder.</summary>
+/// <summary>
+/// The anonymous player's id, generated once and kept in the data folder. A kept id that cannot be read or is
+/// no id is moved aside and a new one made; when no id can be kept at all, the run goes on with one held in
+/// memory. Signing in never fails for want of this file.
+/// </summary>
 internal static class PlayerIdStore
 {
-    /// <exception cref="SignInFailedException">The id can be neither read nor kept.</exception>
+    /// <summary>Far above any id the game writes; a bigger file is not an id.</summary>
+    private const long MaxBytes = 4096;
+
+    private const string What = "The player id";
+
     public static string LoadOrCreate(World world)
     {
-        string path;
-        try
+        var path = world.Storage.Folder.PathFor(LocalGameServices.PlayerIdFileName);
+        var read = KeptFile.Read(path, MaxBytes, world.Log, What, "a new id is made");
+        if (read.State == KeptFileState.Read)
         {
-            path = world.Storage.Folder.PathFor(LocalGameServices.PlayerIdFileName);
-            if (File.Exists(path))
+            var kept = read.Text!.Trim();
+            if (IsValid(kept))
             {
-                var kept = File.ReadAllText(path).Trim();
-                if (IsValid(kept))
-                {
-                    return kept;
-                }
-                // A hand-edited or damaged id is kept beside the new one, never silently lost.
-                var aside = path + ".bad";
-                File.Copy(path, aside, overwrite: true);
-                world.Log.Warning($"The player id in {path} is not a valid id; it is kept as {aside} and a new id is made.");
+                return kept;
             }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            throw new SignInFailedException($"The player id cannot be read ({e.Message}).", e);
+            // A hand-edited or damaged id is kept beside the new one, never silently lost.
+            read = KeptFile.MoveAside(path, "it holds no valid id", world.Log, What, "a new id is made");
         }
         var id = Guid.NewGuid().ToString("N");
+        if (read.State == KeptFileState.Stuck)
+        {
+            world.Log.Warning($"This run signs in with the id {id}, held in memory only.");
+            return id;
+        }
         try
         {
-            var temporary = path + ".tmp";
-            File.WriteAllText(temporary, id);
-            File.Move(temporary, path, overwrite: true);
+            AtomicFile.Write(path, id);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new SignInFailedException($"The player id cannot be kept ({e.Message}).", e);
+            world.Log.Warning($"The player id cannot be kept in {path} ({e.Message}); this run signs in with the id {id}, held in memory only.");
         }
         return id;
     }

@@ -75,7 +75,6 @@ public sealed class TargetChoiceTests
         using var battle = Battle(emptySlot: true);
         var selector = battle.Battle.TargetSelector;
         selector.mainTower!.floorMineList.RemoveRange(0, 3);
-        battle.PlayerFloors[0].attachedGun = null;
         selector.FirstFill();
 
         Assert.Empty(selector.floorsPower2Least);

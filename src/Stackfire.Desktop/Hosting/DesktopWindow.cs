@@ -1,0 +1,142 @@
+using Raylib_cs;
+using Stackfire.Desktop.Audio;
+using Stackfire.Desktop.Rendering;
+using Stackfire.Engine.Audio;
+using Stackfire.Engine.Core;
+using Stackfire.Engine.Rendering;
+
+namespace Stackfire.Desktop.Hosting;
+
+/// <summary>
+/// The open window of a run with the real renderer (and, when asked for, the audio device) registered on its
+/// world. The desktop program draws through it every display frame; development tools that step the world
+/// themselves draw through it only for the frames they keep.
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    /// <summary>Logged once the window and its drawing context exist.</summary>
+    public const string OpenedLine = "window opened";
+
+    public const string Title = "Stackfire";
+    public const int StartWidth = 540;
+    public const int StartHeight = 960;
+
+    private readonly RaylibRenderer renderer;
+    private readonly RaylibAudio? audio;
+
+    private DesktopWindow(World world, bool withAudio)
+    {
+        renderer = new RaylibRenderer(world);
+        world.Services.Register<IRenderer>(renderer);
+        if (withAudio)
+        {
+            audio = new RaylibAudio(world.Log);
+            world.Services.Register<IAudioDevice>(audio);
+        }
+        Fit(world);
+    }
+
+    /// <summary>The letter-box of the last <see cref="Fit"/>.</summary>
+    public Letterbox View { get; private set; }
+
+    /// <summary>What the window reports now.</summary>
+    public static WindowSignals Signals => new(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), Raylib.WindowShouldClose());
+
+    /// <summary>Opens the window at 540 × 960 for <paramref name="world"/>; null, with the reason logged, when no window can be had.</summary>
+    public static DesktopWindow? Open(World world, bool vsync, bool withAudio)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow;
+        if (vsync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        if (DisplayProbe.MissingDisplay() is { } missing)
+        {
+            world.Log.Error($"could not open a window: {missing}");
+            return null;
+        }
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            world.Log.Error("could not open a window (is there a display?)");
+            return null;
+        }
+        // Marks the point past which a crash is the game's, not the display driver's (tests rely on it).
+        world.Log.Info(OpenedLine);
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        return new DesktopWindow(world, withAudio);
+    }
+
+    /// <summary>Measures the letter-box of the window as it is now and sizes the world's screen to it.</summary>
+    public void Fit(World world)
+    {
+        View = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        world.Screen.Resize(View.Width, View.Height);
+    }
+
+    /// <summary>
+    /// Draws the world as it stands and shows the frame; with <paramref name="screenshotPath"/> the frame is
+    /// also written there as a PNG (folders made as needed). False when the picture could not be written.
+    /// </summary>
+    public bool Draw(World world, string? screenshotPath = null)
+    {
+        var written = true;
+        Raylib.BeginDrawing();
+        try
+        {
+            renderer.Render(world);
+        }
+        catch (Exception e)
+        {
+            world.Log.Exception(e, "renderer");
+        }
+        audio?.Update();
+        if (screenshotPath is not null)
+        {
+            written = Screenshot(world, screenshotPath);
+        }
+        Raylib.EndDrawing();
+        return written;
+    }
+
+    public void Dispose()
+    {
+        audio?.Dispose();
+        renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private static bool Screenshot(World world, string path)
+    {
+        // Read the back buffer before it is shown: after the swap its contents are undefined.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+            if (!Raylib.ExportImage(image, full))
+            {
+                world.Log.Error($"could not write the screenshot {full}");
+                return false;
+            }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Error($"could not write the screenshot {path}: {e.Message}");
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

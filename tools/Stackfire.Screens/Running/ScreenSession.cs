@@ -1,0 +1,51 @@
+using System.Numerics;
+using Stackfire.Desktop.Hosting;
+using Stackfire.Engine.Core;
+using Stackfire.Engine.Testing;
+
+namespace Stackfire.Screens.Running;
+
+/// <summary>
+/// The game as a script drives it: the world runs on the fixed step of the headless host as fast as the
+/// machine allows, fingers are injected, and the window draws only the frames that are pictured.
+/// </summary>
+public sealed class ScreenSession
+{
+    private readonly DesktopWindow window;
+
+    public ScreenSession(HeadlessHost host, DesktopWindow window, string pictureFolder)
+    {
+        Host = host;
+        this.window = window;
+        PictureFolder = pictureFolder;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public World World => Host.World;
+
+    /// <summary>Where this script's pictures go.</summary>
+    public string PictureFolder { get; }
+
+    /// <summary>Pictures written so far, in order.</summary>
+    public List<string> Pictures { get; } = new();
+
+    /// <summary>A point of the 1080 × 1920 picture (origin top left, y down) in screen pixels (origin bottom left, y up).</summary>
+    public Vector2 ToScreen(Vector2 picturePoint)
+        => World.Ui.ReferenceToScreen(new Vector2(picturePoint.X, Screen.ReferenceHeight - picturePoint.Y));
+
+    public bool OnScreen(Vector2 screenPoint)
+        => screenPoint.X >= 0f && screenPoint.Y >= 0f && screenPoint.X < World.Screen.Width && screenPoint.Y < World.Screen.Height;
+
+    /// <summary>Draws the frame as it stands into <c>NAME.png</c> of the picture folder; the file's path.</summary>
+    public string Shot(string name)
+    {
+        var path = Path.Combine(PictureFolder, name + ".png");
+        if (!window.Draw(World, path))
+        {
+            throw new StepFailure($"the picture {path} could not be written");
+        }
+        Pictures.Add(path);
+        return path;
+    }
+}
