@@ -44,7 +44,7 @@ public static partial class MainScreenBuilder
         BuildGauge(panel, energy);
 
         // Two buttons show at a time; the content grows past the window for every further kind and scrolls.
-        var strip = panel.Child("Energy Buttons", Anchor.Bottom, size: new(2f * BDEnergyController.ButtonSpan, 250f), offset: new(-135f, 150f))
+        var strip = panel.Child("Energy Buttons", Anchor.Bottom, size: new(2f * BDEnergyController.ButtonSpan, 270f), offset: new(-135f, 150f))
             .Image(Palette.Clear)
             .With(new Mask { ShowMaskGraphic = false });
         var content = strip.Child("Content");
@@ -88,9 +88,10 @@ public static partial class MainScreenBuilder
     {
         var size = new Vector2(EnergyButtonSize, EnergyButtonSize);
         var cell = parent.Child(name, at, size, offset);
-        var glow = cell.Child("Glow", Anchor.Center, size + new Vector2(34f, 34f))
-            .Image(Palette.Energy, radius: 62f, blocksHits: false)
-            .With(new DesignerTween { Kind = DesignerTweenKind.ScalePulse, Amount = new Vector3(0.06f, 0.06f, 0f), DurationSeconds = 0.35f, Loops = -1, LoopType = LoopType.Yoyo })
+        // Within the cell's share of the strip, so the strip's edges never cut it.
+        var glow = cell.Child("Glow", Anchor.Center, size + new Vector2(22f, 22f))
+            .Image(Palette.Energy, radius: 58f, blocksHits: false)
+            .With(new DesignerTween { Kind = DesignerTweenKind.ScalePulse, Amount = new Vector3(0.03f, 0.03f, 0f), DurationSeconds = 0.35f, Loops = -1, LoopType = LoopType.Yoyo })
             .Hidden();
         var face = cell.Child("Face", Anchor.Center, size).Image(Palette.Panel, radius: 48f).With(new Button(), out var press);
         var picture = face.Icon("Icon", icon, Anchor.Center, 140f, new Vector2(0f, 22f));
