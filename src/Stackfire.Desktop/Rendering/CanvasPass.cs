@@ -7,6 +7,7 @@ using Stackfire.Engine.Cameras;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Rendering;
 using Stackfire.Engine.Ui;
+using Stackfire.Game.Kit;
 using EColor = Stackfire.Engine.Rendering.Color;
 using UiImage = Stackfire.Engine.Ui.Image;
 using UiText = Stackfire.Engine.Ui.Text;
@@ -189,7 +190,7 @@ public sealed class CanvasPass
 
     private void DrawUiParticles(World world, UiParticles particles)
     {
-        var region = atlas.Region(particles.Sprite?.Name ?? "circle");
+        var region = atlas.Region(particles.Sprite?.Name ?? SpriteNames.Circle);
         var size = particles.Size * world.Ui.ScaleFactor;
         foreach (var p in particles.Particles)
         {

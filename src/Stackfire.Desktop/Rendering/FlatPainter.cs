@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Stackfire.Desktop.Sprites;
 using Stackfire.Engine.Rendering;
+using Stackfire.Game.Kit;
 using EColor = Stackfire.Engine.Rendering.Color;
 
 namespace Stackfire.Desktop.Rendering;
@@ -89,7 +90,7 @@ public sealed class FlatPainter
         {
             return;
         }
-        var region = atlas.Region("circle");
+        var region = atlas.Region(SpriteNames.Circle);
         var right = Camera.Right;
         var up = Camera.Up;
         foreach (var p in particles)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Stackfire.Desktop.Sprites;
+using Stackfire.Game.Kit;
 using EColor = Stackfire.Engine.Rendering.Color;
 
 namespace Stackfire.Desktop.Rendering;
@@ -40,7 +41,7 @@ public sealed class UiQuads
             Quad(f.At(x, y), f.At(x + w, y + h), f, wu, wv, wu, wv, color);
             return;
         }
-        var circle = atlas.Region("circle");
+        var circle = atlas.Region(SpriteNames.Circle);
         // The circle sprite's disc spans 96% of its cell; its quarters make the corners.
         var q = circle.Width * 0.48f;
         float cu = circle.X + circle.Width / 2f, cv = circle.Y + circle.Height / 2f;

@@ -6,7 +6,7 @@ namespace Stackfire.Desktop.Sprites;
 /// <summary>Gun logos "gun0".."gun8": a coloured badge with a side-view gun, one silhouette per gun kind.</summary>
 public static class GunLogoPainter
 {
-    public const int Count = 9;
+    public const int Count = Stackfire.Game.Kit.SpriteNames.GunLogoCount;
 
     private static readonly string[] BadgeTop = ["#7FD3FF", "#9CE37D", "#FFB36B", "#C9A2FF", "#FF8A8A", "#FFE07A", "#7FF0E0", "#B0B8C8", "#FF9F5A"];
     private static readonly string[] BadgeBottom = ["#2F86D6", "#3F9E2E", "#D9661A", "#7442C8", "#C8323C", "#D89A00", "#14A89A", "#5A6478", "#C8461A"];

@@ -7,7 +7,7 @@ namespace Stackfire.Desktop.Sprites;
 /// told apart by skin, hair, suit colour and one accessory.</summary>
 public static class PortraitPainter
 {
-    public const int Count = 9;
+    public const int Count = Stackfire.Game.Kit.SpriteNames.PortraitCount;
 
     private static readonly string[] Backgrounds = ["#8EC9FF", "#FFC78E", "#B8E68E", "#E0A8FF", "#FF9EA8", "#9EF0E0", "#FFE48E", "#C8C8D8", "#A8B8FF"];
     private static readonly string[] Skins = ["#F2C9A0", "#C68A5E", "#F7D7B8", "#8D5A3B", "#E8B48A", "#FADCC4", "#B07448", "#F0C090", "#6E4428"];

@@ -1,13 +1,15 @@
+using Stackfire.Game.Kit;
+
 namespace Stackfire.Desktop.Sprites;
 
 /// <summary>
-/// Every sprite name the desktop build draws, and how to paint it. Pure CPU work: the atlas turns the
-/// pictures into one texture once a window exists.
+/// Every sprite name the desktop build draws (the game's <see cref="SpriteNames"/> and the renderer's own
+/// ball), and how to paint it. Pure CPU work: the atlas turns the pictures into one texture once a window exists.
 /// </summary>
 public static class SpriteLibrary
 {
     /// <summary>The name unknown sprites fall back to: a plain rounded square.</summary>
-    public const string Fallback = "rounded";
+    public const string Fallback = SpriteNames.Rounded;
 
     /// <summary>The pre-lit ball the 3D pass uses for spheres too small on screen to be worth their triangles.</summary>
     public const string Ball = "ball";
@@ -34,28 +36,28 @@ public static class SpriteLibrary
     {
         var map = new Dictionary<string, Action<SpriteCanvas>>(StringComparer.Ordinal)
         {
-            ["coin"] = IconPainter.Coin,
-            ["gem"] = IconPainter.Gem,
-            ["gear"] = IconPainter.Gear,
-            ["ticket"] = IconPainter.Ticket,
-            ["lock"] = IconPainter.Lock,
-            ["hand"] = IconPainter.Hand,
-            ["chest"] = IconPainter.Chest,
-            ["star"] = IconPainter.StarIcon,
-            ["circle"] = IconPainter.CircleShape,
+            [SpriteNames.Coin] = IconPainter.Coin,
+            [SpriteNames.Gem] = IconPainter.Gem,
+            [SpriteNames.Gear] = IconPainter.Gear,
+            [SpriteNames.Ticket] = IconPainter.Ticket,
+            [SpriteNames.Lock] = IconPainter.Lock,
+            [SpriteNames.Hand] = IconPainter.Hand,
+            [SpriteNames.Chest] = IconPainter.Chest,
+            [SpriteNames.Star] = IconPainter.StarIcon,
+            [SpriteNames.Circle] = IconPainter.CircleShape,
             [Ball] = IconPainter.Ball,
-            ["rounded"] = IconPainter.Rounded,
-            ["white"] = IconPainter.Solid,
+            [SpriteNames.Rounded] = IconPainter.Rounded,
+            [SpriteNames.White] = IconPainter.Solid,
         };
-        for (var i = 0; i < GunLogoPainter.Count; i++)
+        for (var i = 0; i < SpriteNames.GunLogoCount; i++)
         {
             var index = i;
-            map["gun" + i] = c => GunLogoPainter.Paint(c, index);
+            map[SpriteNames.GunLogo(i)] = c => GunLogoPainter.Paint(c, index);
         }
-        for (var i = 0; i < PortraitPainter.Count; i++)
+        for (var i = 0; i < SpriteNames.PortraitCount; i++)
         {
             var index = i;
-            map["manager" + i] = c => PortraitPainter.Paint(c, index);
+            map[SpriteNames.Portrait(i)] = c => PortraitPainter.Paint(c, index);
         }
         return map;
     }

@@ -9,6 +9,7 @@ using Stackfire.Game.foundation.DataAndScriptable;
 using Stackfire.Game.foundation.DataPersistence;
 using Stackfire.Game.foundation.Utils;
 using Stackfire.Game.foundation.Utils.PoolSystem;
+using Stackfire.Game.Kit;
 using Stackfire.Game.Templates.Battle;
 using Stackfire.Game.Templates.Guns;
 using Stackfire.Game.battle.Input;
@@ -161,22 +162,22 @@ public static class BattleSceneContent
 
     private static (GameObject Bar, Image Fill) EnemyHealthBar(UiNode hud)
     {
-        var root = hud.Child("Enemy Health").Box(0.5f, 1f, 640f, 44f, 0f, -250f).Image(Color.FromHex("#1A1A1A"), cornerRadius: 12f);
-        root.Child("fill").Box(0.5f, 0.5f, 624f, 30f).Image(Color.FromHex("#E23B3B"), out var fill, cornerRadius: 8f);
-        fill.FillMethod = ImageFillMethod.Horizontal;
-        fill.FillAmount = 1f;
-        root.Child("label").Box(0.5f, 0.5f, 600f, 40f).Text("ENEMY", 26f, Color.White, bold: true);
-        return (root.GameObject, fill);
+        var bar = hud.Child("Enemy Health", Anchor.Top, size: new(640f, 44f), offset: new(0f, -250f)).Image(Palette.HealthBack, radius: 12f);
+        bar.Child("fill", Anchor.Center, size: new(624f, 30f)).Bar(Palette.HealthRed, out var fill, radius: 8f);
+        bar.Child("label", Anchor.Center, size: new(600f, 40f)).Text("ENEMY", 26f, Color.White, bold: true);
+        return (bar.GameObject, fill);
     }
 
     private static UiParticles Coins(UiNode hud)
     {
-        var coins = hud.Child("Coins").Box(0.5f, 0.5f, 10f, 10f).GameObject.AddComponent<UiParticles>();
-        coins.Sprite = new Sprite("coin");
-        coins.Color = Color.FromHex("#FFD60A");
-        coins.Count = 8;
-        // The battle money counter at the top of the screen, where the coins are counted in.
-        coins.Attractor = new Vector2(434f, 1590f);
+        hud.Child("Coins", Anchor.Center, size: new(10f, 10f)).With(new UiParticles
+        {
+            Sprite = new Sprite(SpriteNames.Coin),
+            Color = Palette.FlyingCoin,
+            Count = 8,
+            // The battle money counter at the top of the screen, where the coins are counted in.
+            Attractor = new Vector2(434f, 1590f),
+        }, out var coins);
         return coins;
     }
 }

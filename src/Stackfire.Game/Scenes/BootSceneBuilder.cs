@@ -1,9 +1,9 @@
 using Stackfire.Engine.Core;
-using Stackfire.Engine.Ui;
 using Stackfire.Game.foundation;
 using Stackfire.Game.foundation.DataAndScriptable;
 using Stackfire.Game.foundation.DataPersistence;
 using Stackfire.Game.foundation.SignIn;
+using Stackfire.Game.Kit;
 using Stackfire.Game.services;
 
 namespace Stackfire.Game.Scenes;
@@ -34,15 +34,14 @@ public static class BootSceneBuilder
         new GameObject(world, "SocialAnalytics").AddComponent<SocialAnalyticsScript>();
 
         var screen = UiNode.Canvas(world, "Boot Screen");
-        screen.Child("Background").Image(SceneColors.Sky);
-        screen.Child("Horizon").Anchors(0f, 0f, 1f, 0.35f).Image(SceneColors.SkyLow);
+        screen.Child("Background").Image(Palette.Sky);
+        screen.Child("Horizon", Span.Rows(0f, 0.35f)).Image(Palette.SkyLow);
         StartupLogo.Add(screen, 0.6f);
 
-        var bar = screen.Child("Loading Bar").Box(0.5f, 0.2f, 760f, 56f).Image(SceneColors.BarBack, "rounded", 28f);
-        bar.Child("Fill").Image(SceneColors.Fire, out var fill, "rounded", 28f);
-        fill.FillMethod = ImageFillMethod.Horizontal;
-        fill.FillAmount = 0f;
-        screen.Child("Id").Box(0.5f, 0.2f, 900f, 60f, 0f, -80f).Text("", 40f, SceneColors.TextDim, out var id);
+        var barAt = new Anchor(0.5f, 0.2f);
+        screen.Child("Loading Bar", barAt, size: new(760f, 56f)).Image(Palette.LoadingTrack, SpriteNames.Rounded, radius: 28f)
+            .Child("Fill").Bar(Palette.Orange, out var fill, amount: 0f, SpriteNames.Rounded, radius: 28f);
+        var id = screen.Label("Id", "", 40f, Palette.TextDim, at: barAt, size: new(900f, 60f), offset: new(0f, -80f), bold: false);
 
         return new GameObject(world, "SignManager").AddComponent(new SignManager { gamePresets = presets, id = id, fillImage = fill });
     }

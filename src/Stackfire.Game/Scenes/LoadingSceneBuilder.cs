@@ -1,5 +1,6 @@
 using Stackfire.Engine.Core;
 using Stackfire.Game.foundation.SignIn;
+using Stackfire.Game.Kit;
 
 namespace Stackfire.Game.Scenes;
 
@@ -29,13 +30,13 @@ public static class LoadingSceneBuilder
     {
         StartupCamera.Add(world, "Loading Camera");
         var screen = UiNode.Canvas(world, "Loading Screen");
-        screen.Child("Background").Image(SceneColors.Sky);
-        screen.Child("Horizon").Anchors(0f, 0f, 1f, 0.35f).Image(SceneColors.SkyLow);
+        screen.Child("Background").Image(Palette.Sky);
+        screen.Child("Horizon", Span.Rows(0f, 0.35f)).Image(Palette.SkyLow);
         StartupLogo.Add(screen, 0.62f);
-        screen.Child("Loading").Box(0.5f, 0.36f, 900f, 80f).Text("Loading...", 56f, SceneColors.FireLight, bold: true);
-        var panel = screen.Child("Tip Panel").Box(0.5f, 0.2f, 940f, 300f).Image(SceneColors.Panel, "rounded", 36f);
-        panel.Child("Tip Label").Box(0.5f, 1f, 300f, 70f, 0f, -60f).Text("TIP", 50f, SceneColors.Fire, bold: true);
-        panel.Child("Tip").Box(0.5f, 0.5f, 860f, 170f, 0f, -30f).Text("", 44f, SceneColors.TextLight, out var tip);
+        screen.Label("Loading", "Loading...", 56f, Palette.FireLight, at: new(0.5f, 0.36f), size: new(900f, 80f));
+        var panel = screen.Child("Tip Panel", new Anchor(0.5f, 0.2f), size: new(940f, 300f)).Image(Palette.LoadingPanel, SpriteNames.Rounded, radius: 36f);
+        panel.Label("Tip Label", "TIP", 50f, Palette.Orange, at: Anchor.Top, size: new(300f, 70f), offset: new(0f, -60f));
+        var tip = panel.Label("Tip", "", 44f, Palette.TextLight, at: Anchor.Center, size: new(860f, 170f), offset: new(0f, -30f), bold: false);
 
         return new GameObject(world, "SceneLoadingManager").AddComponent(new SceneLoadingManager { tipsText = tip, tips = Tips.ToList() });
     }

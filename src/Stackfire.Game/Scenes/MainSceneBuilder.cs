@@ -5,6 +5,7 @@ using Stackfire.Engine.Ui;
 using Stackfire.Game.foundation;
 using Stackfire.Game.foundation.GameStates;
 using Stackfire.Game.foundation.Utils;
+using Stackfire.Game.Kit;
 
 namespace Stackfire.Game.Scenes;
 

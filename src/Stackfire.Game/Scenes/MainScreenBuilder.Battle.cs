@@ -1,11 +1,10 @@
 using System.Numerics;
 using Stackfire.Engine.Animation;
-using Stackfire.Engine.Core;
 using Stackfire.Engine.Tweening;
-using Stackfire.Engine.Ui;
 using Stackfire.Game.foundation;
 using Stackfire.Game.foundation.GameStates;
 using Stackfire.Game.foundation.Utils;
+using Stackfire.Game.Kit;
 using Stackfire.Game.meta.GameStates;
 using Stackfire.Game.meta.Ui;
 
@@ -14,25 +13,22 @@ namespace Stackfire.Game.Scenes;
 /// <summary>The battle's pause control and money counter, the pause panel, the win and loss screens and the level-up panel.</summary>
 public static partial class MainScreenBuilder
 {
-    private static void BuildBattleHud(Transform canvas, UserInterfaceController ui, OnGameState game, GameStateManager states)
+    private static void BuildBattleHud(UiNode canvas, UserInterfaceController ui, OnGameState game, GameStateManager states)
     {
-        var hud = Span(canvas, "Battle Hud", 0f, 0f, 1f, 1f);
-        hud.SetActive(false);
-        game.myPanel = hud;
-        var money = Box(hud.Transform, "Battle Money", 0.5f, 1f, 320f, 110f, 0f, -330f);
-        Fill(money, Pill, 55f);
-        Icon(money.Transform, "Icon", "coin", 0f, 0.5f, 90f, 55f);
-        ui.inGameMoney = Label(money.Transform, "Count", "0", 60f, Gold, 1f, 0.5f, 200f, 100f, -110f);
-        var pauseButton = PushButton(hud.Transform, "Pause Button", Panel, 1f, 1f, 140f, 140f, -95f, -330f, "II", null, 70f, states.TogglePause);
-        _ = pauseButton;
-        ui.gameStartedTextAnimator = BattleStartText(hud.Transform);
+        var hud = canvas.Child("Battle Hud").Hidden();
+        game.myPanel = hud.GameObject;
+        var money = hud.Child("Battle Money", Anchor.Top, size: new(320f, 110f), offset: new(0f, -330f)).Image(Palette.Pill, radius: 55f);
+        money.Icon("Icon", SpriteNames.Coin, at: Anchor.Left, size: 90f, offset: new(55f, 0f));
+        ui.inGameMoney = money.Label("Count", "0", 60f, Palette.Gold, at: Anchor.Right, size: new(200f, 100f), offset: new(-110f, 0f));
+        hud.Button("Pause Button", Palette.Panel, at: Anchor.TopRight, size: new(140f, 140f), offset: new(-95f, -330f), caption: "II", fontSize: 70f, onClick: states.TogglePause);
+        ui.gameStartedTextAnimator = BattleStartText(hud);
     }
 
     /// <summary>"Battle!" across the screen for a moment on the trigger "warn"; unseen otherwise.</summary>
-    private static Animator BattleStartText(Transform hud)
+    private static Animator BattleStartText(UiNode hud)
     {
-        var text = Label(hud, "Battle Start Text", "Battle!", 150f, Gold.WithAlpha(0f), 0.5f, 0.5f, 1000f, 260f, 0f, 260f);
-        void Alpha(float a) => text.Color = Gold.WithAlpha(a);
+        var text = hud.Label("Battle Start Text", "Battle!", 150f, Palette.Gold.WithAlpha(0f), at: Anchor.Center, size: new(1000f, 260f), offset: new(0f, 260f));
+        void Alpha(float a) => text.Color = Palette.Gold.WithAlpha(a);
         var animator = text.GameObject.AddComponent<Animator>();
         animator.AddState("Idle", new AnimationClip("idle", 0.1f, loop: true).Track(AnimationTrack.Float(Alpha, new AnimationKey(0f, 0f))));
         var warn = new AnimationClip("warn", 1.4f)
@@ -43,67 +39,70 @@ public static partial class MainScreenBuilder
         return animator;
     }
 
-    private static void BuildResultScreens(Transform canvas, UserInterfaceController ui, OnCompleteState complete, OnFailState fail, OnPauseState pause, GameStateManager states)
+    private static void BuildResultScreens(UiNode canvas, UserInterfaceController ui, OnCompleteState complete, OnFailState fail, OnPauseState pause, GameStateManager states)
     {
-        var (pauseLayer, pausePanel) = Overlay(canvas, "Pause", 820f, 760f, Panel);
-        pause.myPanel = pauseLayer;
-        Label(pausePanel, "Title", "PAUSED", 96f, Gold, 0.5f, 1f, 700f, 140f, 0f, -130f);
-        PushButton(pausePanel, "Resume Button", Green, 0.5f, 0.5f, 560f, 170f, 0f, -40f, "RESUME", "star", 72f, states.TogglePause);
-        PushButton(pausePanel, "Home Button", Red, 0.5f, 0f, 400f, 120f, 0f, 110f, "QUIT", null, 56f, states.Restart);
+        var paused = canvas.Dialog("Pause", size: new(820f, 760f), Palette.Panel);
+        pause.myPanel = paused.Layer;
+        paused.Panel.Label("Title", "PAUSED", 96f, Palette.Gold, at: Anchor.Top, size: new(700f, 140f), offset: new(0f, -130f));
+        paused.Panel.Button("Resume Button", Palette.Green, at: Anchor.Center, size: new(560f, 170f), offset: new(0f, -40f),
+            caption: "RESUME", icon: SpriteNames.Star, fontSize: 72f, onClick: states.TogglePause);
+        paused.Panel.Button("Home Button", Palette.Red, at: Anchor.Bottom, size: new(400f, 120f), offset: new(0f, 110f), caption: "QUIT", fontSize: 56f, onClick: states.Restart);
 
-        var (winLayer, win) = Overlay(canvas, "Win Screen", 900f, 1100f, Panel, 60f);
-        complete.myPanel = winLayer;
-        var ribbon = Box(win, "Ribbon", 0.5f, 1f, 980f, 200f, 0f, -20f);
-        Fill(ribbon, Gold, 60f);
-        complete.title = Label(ribbon.Transform, "Title", "VICTORY!", 96f, Night, 0.5f, 0.5f, 940f, 190f);
-        Icon(win, "Stars", "star", 0.5f, 1f, 220f, 0f, -330f);
-        var prize = Box(win, "Prize", 0.5f, 0.5f, 620f, 180f, 0f, 0f);
-        Fill(prize, Pill, 60f);
-        Icon(prize.Transform, "Coin", "coin", 0f, 0.5f, 140f, 90f);
-        complete.coins = Label(prize.Transform, "Coins", "0", 96f, Gold, 1f, 0.5f, 420f, 160f, -230f);
-        var doubled = Box(win, "Earned 2x", 0.5f, 0.5f, 170f, 110f, 300f, 100f);
-        Fill(doubled, Red, 40f).RaycastTarget = false;
-        Label(doubled.Transform, "Mark", "x2", 72f, Light, 0.5f, 0.5f, 170f, 110f);
-        doubled.SetActive(false);
-        complete.earned2x = doubled;
-        var next = PushButton(win, "Continue Button", Green, 0.5f, 0f, 600f, 170f, 0f, 150f, "CONTINUE", null, 72f, states.Restart);
-        next.GameObject.SetActive(false);
-        complete.doubledContinue = next.GameObject;
-        var gift = PushButton(win, "Free Gift Button", Orange, 0.5f, 0f, 600f, 170f, 0f, 340f, "OPEN", "chest", 72f, () => ui.chestPanel?.SetActive(true));
-        gift.GameObject.SetActive(false);
-        complete.freeGiftButton = gift.GameObject;
+        var won = canvas.Dialog("Win Screen", size: new(900f, 1100f), Palette.Panel, lift: 60f);
+        var win = won.Panel;
+        complete.myPanel = won.Layer;
+        complete.title = Ribbon(win, Palette.Gold).Label("Title", "VICTORY!", 96f, Palette.Night, at: Anchor.Center, size: new(940f, 190f));
+        win.Icon("Stars", SpriteNames.Star, at: Anchor.Top, size: 220f, offset: new(0f, -330f));
+        complete.coins = Prize(win, y: 0f);
+        var doubled = win.Child("Earned 2x", Anchor.Center, size: new(170f, 110f), offset: new(300f, 100f)).Image(Palette.Red, radius: 40f, blocksHits: false);
+        doubled.Label("Mark", "x2", 72f, Palette.Light, at: Anchor.Center, size: new(170f, 110f));
+        complete.earned2x = doubled.Hidden().GameObject;
+        complete.doubledContinue = win.Button("Continue Button", Palette.Green, at: Anchor.Bottom, size: new(600f, 170f), offset: new(0f, 150f),
+            caption: "CONTINUE", fontSize: 72f, onClick: states.Restart).GameObject.Hidden();
+        complete.freeGiftButton = win.Button("Free Gift Button", Palette.Orange, at: Anchor.Bottom, size: new(600f, 170f), offset: new(0f, 340f),
+            caption: "OPEN", icon: SpriteNames.Chest, fontSize: 72f, onClick: () => ui.chestPanel?.SetActive(true)).GameObject.Hidden();
 
-        var (lossLayer, loss) = Overlay(canvas, "Loss Screen", 900f, 1000f, Panel, 60f);
-        fail.myPanel = lossLayer;
-        var lossRibbon = Box(loss, "Ribbon", 0.5f, 1f, 980f, 200f, 0f, -20f);
-        Fill(lossRibbon, Red, 60f);
-        Label(lossRibbon.Transform, "Title", "DEFEAT", 96f, Light, 0.5f, 0.5f, 940f, 190f);
-        var broken = Icon(loss, "Star", "star", 0.5f, 1f, 200f, 0f, -320f);
-        broken.Color = Muted;
-        var lossPrize = Box(loss, "Prize", 0.5f, 0.5f, 620f, 180f, 0f, 20f);
-        Fill(lossPrize, Pill, 60f);
-        Icon(lossPrize.Transform, "Coin", "coin", 0f, 0.5f, 140f, 90f);
-        fail.coins = Label(lossPrize.Transform, "Coins", "0", 96f, Gold, 1f, 0.5f, 420f, 160f, -230f);
-        PushButton(loss, "Continue Button", Blue, 0.5f, 0f, 600f, 170f, 0f, 140f, "CONTINUE", null, 72f, states.Restart);
+        var lost = canvas.Dialog("Loss Screen", size: new(900f, 1000f), Palette.Panel, lift: 60f);
+        var loss = lost.Panel;
+        fail.myPanel = lost.Layer;
+        Ribbon(loss, Palette.Red).Label("Title", "DEFEAT", 96f, Palette.Light, at: Anchor.Center, size: new(940f, 190f));
+        loss.Icon("Star", SpriteNames.Star, at: Anchor.Top, size: 200f, offset: new(0f, -320f)).Color = Palette.Muted;
+        fail.coins = Prize(loss, y: 20f);
+        loss.Button("Continue Button", Palette.Blue, at: Anchor.Bottom, size: new(600f, 170f), offset: new(0f, 140f), caption: "CONTINUE", fontSize: 72f, onClick: states.Restart);
     }
 
-    private static void BuildLevelUp(Transform canvas, UserInterfaceController ui)
+    // The result's banner across the top of its panel, a little wider than the panel.
+    private static UiNode Ribbon(UiNode panel, Engine.Rendering.Color color)
+        => panel.Child("Ribbon", Anchor.Top, size: new(980f, 200f), offset: new(0f, -20f)).Image(color, radius: 60f);
+
+    // The coins a battle paid, in a pill across the result's panel; returns the count.
+    private static Engine.Ui.Text Prize(UiNode panel, float y)
     {
-        var (layer, panel) = Overlay(canvas, "Level Up Panel", 860f, 1000f, Panel);
-        ui.levelUpPanelAnim = layer;
-        Label(panel, "Title", "LEVEL UP!", 100f, Gold, 0.5f, 1f, 800f, 150f, 0f, -120f);
-        Icon(panel, "Chest", "chest", 0.5f, 0.5f, 340f, 0f, 40f);
+        var prize = panel.Child("Prize", Anchor.Center, size: new(620f, 180f), offset: new(0f, y)).Image(Palette.Pill, radius: 60f);
+        prize.Icon("Coin", SpriteNames.Coin, at: Anchor.Left, size: 140f, offset: new(90f, 0f));
+        return prize.Label("Coins", "0", 96f, Palette.Gold, at: Anchor.Right, size: new(420f, 160f), offset: new(-230f, 0f));
+    }
+
+    private static void BuildLevelUp(UiNode canvas, UserInterfaceController ui)
+    {
+        var levelUp = canvas.Dialog("Level Up Panel", size: new(860f, 1000f), Palette.Panel);
+        ui.levelUpPanelAnim = levelUp.Layer;
+        levelUp.Panel.Label("Title", "LEVEL UP!", 100f, Palette.Gold, at: Anchor.Top, size: new(800f, 150f), offset: new(0f, -120f));
+        levelUp.Panel.Icon("Chest", SpriteNames.Chest, at: Anchor.Center, size: 340f, offset: new(0f, 40f));
         // The chest raises the player level; the bar then starts again from 0.
-        var claim = PushButton(panel, "Claim Button", Green, 0.5f, 0f, 560f, 170f, 0f, 140f, "CLAIM", "star", 72f, () =>
+        var claim = levelUp.Panel.Button("Claim Button", Palette.Green, at: Anchor.Bottom, size: new(560f, 170f), offset: new(0f, 140f),
+            caption: "CLAIM", icon: SpriteNames.Star, fontSize: 72f, onClick: () =>
+            {
+                levelUp.Layer.SetActive(false);
+                Singleton<PlayerStats>.Instance?.UpdateLevel(1);
+            });
+        claim.Node.With(new DesignerTween
         {
-            layer.SetActive(false);
-            Singleton<PlayerStats>.Instance?.UpdateLevel(1);
+            Kind = DesignerTweenKind.PunchScale,
+            Amount = new Vector3(0.12f, 0.12f, 0f),
+            DurationSeconds = 0.8f,
+            Loops = -1,
         });
-        var pulse = claim.GameObject.AddComponent<DesignerTween>();
-        pulse.Kind = DesignerTweenKind.PunchScale;
-        pulse.Amount = new System.Numerics.Vector3(0.12f, 0.12f, 0f);
-        pulse.DurationSeconds = 0.8f;
-        pulse.Loops = -1;
         ui.levelUpPanel = claim.GameObject;
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Ui;
+using Stackfire.Game.Kit;
 using Stackfire.Game.meta.GameStates;
 using Stackfire.Game.meta.Ui;
 
@@ -9,66 +10,77 @@ namespace Stackfire.Game.Scenes;
 /// <summary>The settings panel, the daily-reward calendar and the rate prompt.</summary>
 public static partial class MainScreenBuilder
 {
-    private static void BuildDialogs(Transform canvas, UserInterfaceController ui, OnMenuState menu)
+    private static void BuildDialogs(UiNode canvas, UserInterfaceController ui, OnMenuState menu, MenuButtons opens)
     {
-        var (settings, panel) = Overlay(canvas, "Settings", 900f, 1180f, Panel);
-        Label(panel, "Title", "SETTINGS", 84f, Gold, 0.5f, 1f, 800f, 120f, 0f, -100f);
-        menu.soundSwitch = SettingRow(panel, "Sound", 0, "star", out menu.sound);
-        menu.musicSwitch = SettingRow(panel, "Music", 1, "star", out menu.music);
-        menu.vibrationSwitch = SettingRow(panel, "Vibration", 2, "hand", out menu.vibration);
-        menu.performanceMode = SettingRow(panel, "Performance", 3, "gear", out _);
-        PushButton(panel, "Rate Button", Gold, 0f, 0f, 380f, 120f, 220f, 210f, "RATE", "star", 52f, ui.RateUs);
-        PushButton(panel, "Reset Button", Red, 1f, 0f, 380f, 120f, -220f, 210f, "RESET", null, 52f, ui.DeleteData);
-        PushButton(panel, "Close Button", Blue, 0.5f, 0f, 420f, 120f, 0f, 70f, "CLOSE", null, 56f, () => settings.SetActive(false));
-        var openSettings = menu.myPanel?.Transform.Find("Settings Button")?.GameObject.GetComponent<Button>();
-        openSettings?.OnClick.AddListener(() => settings.SetActive(true));
+        var settings = canvas.Dialog("Settings", size: new(900f, 1180f), Palette.Panel);
+        var panel = settings.Panel;
+        panel.Label("Title", "SETTINGS", 84f, Palette.Gold, at: Anchor.Top, size: new(800f, 120f), offset: new(0f, -100f));
+        var rows = panel.Child("Rows", Anchor.Top, size: new(800f, 620f), offset: new(0f, -500f)).Column(spacing: 20f);
+        menu.soundSwitch = SettingRow(rows, "Sound", SpriteNames.Star, out menu.sound);
+        menu.musicSwitch = SettingRow(rows, "Music", SpriteNames.Star, out menu.music);
+        menu.vibrationSwitch = SettingRow(rows, "Vibration", SpriteNames.Hand, out menu.vibration);
+        menu.performanceMode = SettingRow(rows, "Performance", SpriteNames.Gear, out _);
+        panel.Button("Rate Button", Palette.Gold, at: Anchor.BottomLeft, size: new(380f, 120f), offset: new(220f, 210f), caption: "RATE", icon: SpriteNames.Star, fontSize: 52f, onClick: ui.RateUs);
+        panel.Button("Reset Button", Palette.Red, at: Anchor.BottomRight, size: new(380f, 120f), offset: new(-220f, 210f), caption: "RESET", fontSize: 52f, onClick: ui.DeleteData);
+        panel.Button("Close Button", Palette.Blue, at: Anchor.Bottom, size: new(420f, 120f), offset: new(0f, 70f), caption: "CLOSE", fontSize: 56f, onClick: () => settings.Layer.SetActive(false));
+        opens.Settings.Button.OnClick.AddListener(() => settings.Layer.SetActive(true));
 
-        var (dailyLayer, daily) = Overlay(canvas, "Daily Reward", 960f, 900f, Panel);
-        Label(daily, "Title", "DAILY REWARD", 80f, Gold, 0.5f, 1f, 900f, 120f, 0f, -100f);
-        var calendarHolder = new GameObject(canvas.World, "Daily Calendar", canvas);
-        calendarHolder.SetActive(false);
+        BuildDailyReward(canvas, menu, opens.Daily);
+        BuildRateUs(canvas);
+    }
+
+    private static void BuildDailyReward(UiNode canvas, OnMenuState menu, KitButton opens)
+    {
+        var daily = canvas.Dialog("Daily Reward", size: new(960f, 900f), Palette.Panel);
+        daily.Panel.Label("Title", "DAILY REWARD", 80f, Palette.Gold, at: Anchor.Top, size: new(900f, 120f), offset: new(0f, -100f));
+        var calendarHolder = new GameObject(canvas.GameObject.OwnerWorld, "Daily Calendar", canvas.Transform).Hidden();
         var calendar = calendarHolder.AddComponent<DailyRewardPanel>();
-        calendar.panel = dailyLayer;
+        calendar.panel = daily.Layer;
+        var days = daily.Panel.Child("Days", Anchor.Center, size: new(880f, 200f), offset: new(0f, 40f)).Row(spacing: 9f);
         for (var d = 0; d < 7; d++)
         {
-            var tile = Box(daily, "Day " + (d + 1).ToString(CultureInfo.InvariantCulture), 0.5f, 0.5f, 118f, 200f, -381f + d * 127f, 40f);
-            calendar.days.Add(Fill(tile, calendar.laterColor, 24f));
-            Icon(tile.Transform, "Coin", "coin", 0.5f, 0.5f, 80f, 0f, 20f);
-            Label(tile.Transform, "Amount", calendar.rewards[d].ToString(CultureInfo.InvariantCulture), 32f, Light, 0.5f, 0f, 118f, 50f, 0f, 30f);
+            var tile = days.Cell("Day " + (d + 1).ToString(CultureInfo.InvariantCulture), size: new(118f, 200f)).Image(calendar.laterColor, out var tileImage, radius: 24f);
+            calendar.days.Add(tileImage);
+            tile.Icon("Coin", SpriteNames.Coin, at: Anchor.Center, size: 80f, offset: new(0f, 20f));
+            tile.Label("Amount", calendar.rewards[d].ToString(CultureInfo.InvariantCulture), 32f, Palette.Light, at: Anchor.Bottom, size: new(118f, 50f), offset: new(0f, 30f));
         }
-        calendar.claimButton = PushButton(daily, "Claim Button", Green, 0.5f, 0f, 480f, 140f, -200f + 200f, 230f, "CLAIM", "coin", 60f, calendar.Claim);
-        PushButton(daily, "Close Button", Blue, 0.5f, 0f, 420f, 110f, 0f, 80f, "CLOSE", null, 56f, calendar.Close);
+        calendar.claimButton = daily.Panel.Button("Claim Button", Palette.Green, at: Anchor.Bottom, size: new(480f, 140f), offset: new(0f, 230f),
+            caption: "CLAIM", icon: SpriteNames.Coin, fontSize: 60f, onClick: calendar.Claim).Button;
+        daily.Panel.Button("Close Button", Palette.Blue, at: Anchor.Bottom, size: new(420f, 110f), offset: new(0f, 80f), caption: "CLOSE", fontSize: 56f, onClick: calendar.Close);
         menu.dailyObj = calendarHolder;
-        menu.dailyButton?.GetComponent<Button>()?.OnClick.AddListener(calendar.Show);
+        opens.Button.OnClick.AddListener(calendar.Show);
+    }
 
-        var (rateLayer, rate) = Overlay(canvas, "Rate Us", 900f, 760f, Panel);
-        Label(rate, "Title", "ENJOYING THE GAME?", 64f, Gold, 0.5f, 1f, 860f, 120f, 0f, -100f);
-        var prompt = rateLayer.AddComponent<RateUsPanel>();
-        prompt.panel = rateLayer;
+    private static void BuildRateUs(UiNode canvas)
+    {
+        var rate = canvas.Dialog("Rate Us", size: new(900f, 760f), Palette.Panel);
+        rate.Panel.Label("Title", "ENJOYING THE GAME?", 64f, Palette.Gold, at: Anchor.Top, size: new(860f, 120f), offset: new(0f, -100f));
+        var prompt = rate.Layer.AddComponent<RateUsPanel>();
+        prompt.panel = rate.Layer;
+        var stars = rate.Panel.Child("Stars", Anchor.Center, size: new(780f, 140f), offset: new(0f, 40f)).Row(spacing: 20f);
         for (var s = 0; s < 5; s++)
         {
             var count = s + 1;
-            var star = Fill(Box(rate, "Star " + count.ToString(CultureInfo.InvariantCulture), 0.5f, 0.5f, 140f, 140f, -320f + s * 160f, 40f), prompt.starOff, 0f, "star");
-            star.GameObject.AddComponent<Button>().OnClick.AddListener(() => prompt.SetRating(count));
+            stars.Cell("Star " + count.ToString(CultureInfo.InvariantCulture), size: new(140f, 140f))
+                .Image(prompt.starOff, out var star, SpriteNames.Star)
+                .With(out Button button);
+            button.OnClick.AddListener(() => prompt.SetRating(count));
             prompt.stars.Add(star);
         }
-        PushButton(rate, "Rate Button", Green, 0f, 0f, 360f, 130f, 230f, 110f, "RATE", null, 60f, prompt.Rate);
-        PushButton(rate, "Later Button", Blue, 1f, 0f, 360f, 130f, -230f, 110f, "LATER", null, 60f, prompt.Close);
+        rate.Panel.Button("Rate Button", Palette.Green, at: Anchor.BottomLeft, size: new(360f, 130f), offset: new(230f, 110f), caption: "RATE", fontSize: 60f, onClick: prompt.Rate);
+        rate.Panel.Button("Later Button", Palette.Blue, at: Anchor.BottomRight, size: new(360f, 130f), offset: new(-230f, 110f), caption: "LATER", fontSize: 60f, onClick: prompt.Close);
     }
 
-    private static ToggleSwitch SettingRow(Transform panel, string name, int row, string icon, out Image iconImage)
+    private static ToggleSwitch SettingRow(UiNode rows, string name, string icon, out Image iconImage)
     {
-        var line = Box(panel, name + " Row", 0.5f, 1f, 800f, 140f, 0f, -260f - row * 160f);
-        Fill(line, Bar, 40f).RaycastTarget = false;
-        iconImage = Icon(line.Transform, "Icon", icon, 0f, 0.5f, 100f, 70f);
-        Label(line.Transform, "Name", name.ToUpperInvariant(), 52f, Light, 0f, 0.5f, 420f, 100f, 350f, 0f, UiAlignment.MiddleLeft);
-        var toggle = Box(line.Transform, name + " Switch", 1f, 0.5f, 200f, 96f, -130f);
-        var background = Fill(toggle, Muted, 48f);
-        var knob = Box(toggle.Transform, "Knob", 0f, 0.5f, 88f, 88f);
-        Fill(knob, Light, 0f, "circle").RaycastTarget = false;
-        var widget = toggle.AddComponent<ToggleSwitch>();
+        var line = rows.Cell(name + " Row", size: new(800f, 140f)).Image(Palette.Bar, radius: 40f, blocksHits: false);
+        iconImage = line.Icon("Icon", icon, at: Anchor.Left, size: 100f, offset: new(70f, 0f));
+        line.Label("Name", name.ToUpperInvariant(), 52f, Palette.Light, at: Anchor.Left, size: new(420f, 100f), offset: new(350f, 0f), align: UiAlignment.MiddleLeft);
+        var toggle = line.Child(name + " Switch", Anchor.Right, size: new(200f, 96f), offset: new(-130f, 0f)).Image(Palette.Muted, out var background, radius: 48f);
+        var knob = toggle.Child("Knob", Anchor.Left, size: new(88f, 88f)).Image(Palette.Light, SpriteNames.Circle, blocksHits: false);
+        toggle.With(out ToggleSwitch widget);
         widget.Background = background;
-        widget.Knob = RectTransform.Of(knob);
+        widget.Knob = knob.Rect;
         widget.SetIsOnWithoutNotify(false);
         return widget;
     }

@@ -1,7 +1,7 @@
-using Stackfire.Engine.Core;
 using Stackfire.Engine.Rendering;
 using Stackfire.Engine.Ui;
 using Stackfire.Game.foundation.GameStates;
+using Stackfire.Game.Kit;
 using Stackfire.Game.meta.GameStates;
 using Stackfire.Game.meta.Ui;
 
@@ -13,81 +13,83 @@ public static partial class MainScreenBuilder
     /// <summary>The enemy levels whose win gives a chest (the gift milestones of the main record).</summary>
     public static readonly int[] ChestLevels = [3, 5, 8, 11, 15, 18, 22, 25, 28, 31, 34, 37];
 
-    private static void BuildMenuPanel(Transform canvas, UserInterfaceController ui, OnMenuState menu, GameStateManager states)
+    /// <summary>Where the play button sits below the menu's centre.</summary>
+    private const float PlayButtonY = -400f;
+
+    /// <summary>The menu's buttons whose dialogs are built with the other dialogs, on the overlay canvas.</summary>
+    internal sealed record MenuButtons(KitButton Settings, KitButton Daily);
+
+    private static MenuButtons BuildMenuPanel(UiNode canvas, UserInterfaceController ui, OnMenuState menu, GameStateManager states)
     {
-        var panel = Span(canvas, "Menu Panel", 0f, 230f / 1920f, 1f, 1f - 250f / 1920f);
-        panel.SetActive(false);
-        menu.myPanel = panel;
-        var p = panel.Transform;
+        var p = canvas.Child("Menu Panel", BetweenBars).Hidden();
+        menu.myPanel = p.GameObject;
 
         BuildProgressTrack(p);
-        PushButton(p, "Play Button", Orange, 0.5f, 0.5f, 700f, 220f, 0f, -400f, "PLAY", "star", 96f, () => states.SetState(states.onGameState));
+        p.Button("Play Button", Palette.Orange, at: Anchor.Center, size: new(700f, 220f), offset: new(0f, PlayButtonY),
+            caption: "PLAY", icon: SpriteNames.Star, fontSize: 96f, onClick: () => states.SetState(states.onGameState));
 
-        menu.freeCoinButton = PushButton(p, "Free Coin Button", Green, 0f, 1f, 300f, 130f, 190f, -400f, "500", "coin", 54f);
-        menu.freeCoinAmountText = menu.freeCoinButton.Transform.Find("Caption")!.GameObject.GetComponent<Text>();
-        AdBadge(menu.freeCoinButton.Transform);
-        menu.freeGemButton = PushButton(p, "Free Gem Button", Purple, 1f, 1f, 300f, 130f, -190f, -400f, "5", "gem", 54f);
-        menu.freeGemAmountText = menu.freeGemButton.Transform.Find("Caption")!.GameObject.GetComponent<Text>();
-        AdBadge(menu.freeGemButton.Transform);
+        var freeCoin = p.Button("Free Coin Button", Palette.Green, at: Anchor.TopLeft, size: new(300f, 130f), offset: new(190f, -400f),
+            caption: "500", icon: SpriteNames.Coin, fontSize: 54f);
+        menu.freeCoinButton = freeCoin.Button;
+        menu.freeCoinAmountText = freeCoin.Caption;
+        AdBadge(freeCoin.Node);
+        var freeGem = p.Button("Free Gem Button", Palette.Purple, at: Anchor.TopRight, size: new(300f, 130f), offset: new(-190f, -400f),
+            caption: "5", icon: SpriteNames.Gem, fontSize: 54f);
+        menu.freeGemButton = freeGem.Button;
+        menu.freeGemAmountText = freeGem.Caption;
+        AdBadge(freeGem.Node);
 
-        var quests = PushButton(p, "Quests Button", Blue, 0f, 0.5f, 200f, 200f, 140f, 60f, "", "star");
-        quests.OnClick.AddListener(() => ui.questPanel?.SetActive(true));
-        var hint = Icon(p, "Quest Hint", "hand", 0f, 0.5f, 130f, 250f, 0f);
-        ui.onBoardingTasks = hint.GameObject;
-        hint.GameObject.SetActive(false);
-        var chests = PushButton(p, "Chests Button", Blue, 1f, 0.5f, 200f, 200f, -140f, 60f, "", "chest");
-        chests.OnClick.AddListener(() => ui.chestPanel?.SetActive(true));
+        p.Button("Quests Button", Palette.Blue, at: Anchor.Left, size: new(200f, 200f), offset: new(140f, 60f), icon: SpriteNames.Star,
+            onClick: () => ui.questPanel?.SetActive(true));
+        ui.onBoardingTasks = p.Icon("Quest Hint", SpriteNames.Hand, at: Anchor.Left, size: 130f, offset: new(250f, 0f)).Hidden();
+        p.Button("Chests Button", Palette.Blue, at: Anchor.Right, size: new(200f, 200f), offset: new(-140f, 60f), icon: SpriteNames.Chest,
+            onClick: () => ui.chestPanel?.SetActive(true));
 
-        var daily = PushButton(p, "Daily Button", Gold, 0f, 0.5f, 200f, 200f, 140f, -150f, "", "ticket");
-        menu.dailyButton = daily.GameObject;
-        daily.GameObject.SetActive(false);
+        var daily = p.Button("Daily Button", Palette.Gold, at: Anchor.Left, size: new(200f, 200f), offset: new(140f, -150f), icon: SpriteNames.Ticket);
+        menu.dailyButton = daily.Node.Hidden().GameObject;
 
-        var adventure = PushButton(p, "Adventure Button", Red, 0f, 0f, 300f, 120f, 190f, 90f, "TD", "gun3", 50f, ui.Adventure);
-        adventure.GameObject.SetActive(false);
-        var defence = PushButton(p, "Base Defense Button", Red, 1f, 0f, 300f, 120f, -190f, 90f, "BD", "gun1", 50f, ui.BaseDefense);
-        defence.GameObject.SetActive(false);
+        p.Button("Adventure Button", Palette.Red, at: Anchor.BottomLeft, size: new(300f, 120f), offset: new(190f, 90f),
+            caption: "TD", icon: SpriteNames.GunLogo(3), fontSize: 50f, onClick: ui.Adventure).Node.Hidden();
+        p.Button("Base Defense Button", Palette.Red, at: Anchor.BottomRight, size: new(300f, 120f), offset: new(-190f, 90f),
+            caption: "BD", icon: SpriteNames.GunLogo(1), fontSize: 50f, onClick: ui.BaseDefense).Node.Hidden();
 
-        PushButton(p, "Settings Button", Panel, 1f, 1f, 110f, 110f, -70f, -80f, "", "gear");
+        var settings = p.Button("Settings Button", Palette.Panel, at: Anchor.TopRight, size: new(110f, 110f), offset: new(-70f, -80f), icon: SpriteNames.Gear);
 
-        // The tutorial's single play button sits where the real one is, with a hand pointing at it.
-        var tutorial = PushButton(canvas, "OnBoarding Play Button", Orange, 0.5f, 0.5f, 760f, 240f, 0f, -400f + 20f, "PLAY", "star", 104f, () => states.SetState(states.onGameState));
-        Icon(tutorial.Transform, "Hand", "hand", 0.85f, 0f, 160f, 0f, -40f);
-        tutorial.GameObject.SetActive(false);
-        menu.onBoardingPlayButton = tutorial.GameObject;
+        // The tutorial's single play button sits a little above the real one, with a hand pointing at it.
+        var tutorial = canvas.Button("OnBoarding Play Button", Palette.Orange, at: Anchor.Center, size: new(760f, 240f), offset: new(0f, PlayButtonY + 20f),
+            caption: "PLAY", icon: SpriteNames.Star, fontSize: 104f, onClick: () => states.SetState(states.onGameState));
+        tutorial.Node.Icon("Hand", SpriteNames.Hand, at: new Anchor(0.85f, 0f), size: 160f, offset: new(0f, -40f));
+        menu.onBoardingPlayButton = tutorial.Node.Hidden().GameObject;
+        return new MenuButtons(settings, daily);
     }
 
-    private static void AdBadge(Transform button)
+    private static void AdBadge(UiNode button)
     {
-        var badge = Box(button, "Ad Badge", 1f, 1f, 90f, 54f, -20f, -4f);
-        Fill(badge, Red, 20f).RaycastTarget = false;
-        Label(badge.Transform, "Ad", "AD", 34f, Light, 0.5f, 0.5f, 90f, 54f);
+        var badge = button.Child("Ad Badge", Anchor.TopRight, size: new(90f, 54f), offset: new(-20f, -4f)).Image(Palette.Red, radius: 20f, blocksHits: false);
+        badge.Label("Ad", "AD", 34f, Palette.Light, at: Anchor.Center, size: new(90f, 54f));
     }
 
-    private static void BuildProgressTrack(Transform panel)
+    // Five knobs for the next five enemy levels; each knob carries its level, the next-battle marker above it
+    // and a chest (ticked once won) at its foot, all hidden until the track is set up.
+    private static void BuildProgressTrack(UiNode panel)
     {
-        var track = Box(panel, "Progress Track", 0.5f, 1f, 820f, 200f, -60f, -150f);
-        Fill(track, Pill, 60f);
-        var progress = track.AddComponent<MenuProgressUIController>();
+        var track = panel.Child("Progress Track", Anchor.Top, size: new(820f, 200f), offset: new(-60f, -150f)).Image(Palette.Pill, radius: 60f)
+            .With(out MenuProgressUIController progress);
         progress.chestNoList.AddRange(ChestLevels);
-        progress.knobNormal = new Sprite("circle");
-        progress.knobDone = new Sprite("star");
-        Fill(Box(track.Transform, "Line", 0.5f, 0.5f, 640f, 14f, 0f, -10f), Muted, 7f).RaycastTarget = false;
+        progress.knobNormal = new Sprite(SpriteNames.Circle);
+        progress.knobDone = new Sprite(SpriteNames.Star);
+        track.Child("Line", Anchor.Center, size: new(640f, 14f), offset: new(0f, -10f)).Image(Palette.Muted, radius: 7f, blocksHits: false);
+        var knobs = track.Child("Knobs", Anchor.Center, size: new(736f, 96f), offset: new(0f, -10f)).Row(spacing: 64f);
         for (var k = 0; k < 5; k++)
         {
-            var x = -320f + k * 160f;
-            var knob = Fill(Box(track.Transform, "Knob " + k, 0.5f, 0.5f, 96f, 96f, x, -10f), Gold, 0f, "circle");
-            knob.RaycastTarget = false;
-            progress.knobImages.Add(knob);
-            progress.knobTexts.Add(Label(knob.Transform, "Level", "", 40f, Night, 0.5f, 0.5f, 96f, 96f));
-            var marker = Icon(track.Transform, "Marker " + k, "hand", 0.5f, 0.5f, 80f, x, 80f);
-            marker.GameObject.SetActive(false);
-            progress.knobIndicator.Add(marker.GameObject);
-            var chest = Icon(track.Transform, "Chest " + k, "chest", 0.5f, 0.5f, 70f, x + 48f, -60f);
-            chest.GameObject.SetActive(false);
-            progress.chests.Add(chest.GameObject);
-            var tick = Icon(chest.Transform, "Tick", "star", 1f, 1f, 40f, -10f, -10f);
-            tick.GameObject.SetActive(false);
-            progress.chestsOk.Add(tick.GameObject);
+            var knob = knobs.Cell("Knob " + k, size: new(96f, 96f)).Image(Palette.Gold, out var knobImage, SpriteNames.Circle, blocksHits: false);
+            progress.knobImages.Add(knobImage);
+            progress.knobTexts.Add(knob.Label("Level", "", 40f, Palette.Night, at: Anchor.Center, size: new(96f, 96f)));
+            progress.knobIndicator.Add(knob.Icon("Marker " + k, SpriteNames.Hand, at: Anchor.Center, size: 80f, offset: new(0f, 90f)).Hidden());
+            var chest = knob.Child("Chest " + k, Anchor.Center, size: new(70f, 70f), offset: new(48f, -50f)).Image(Color.White, SpriteNames.Chest, blocksHits: false);
+            progress.chestsOk.Add(chest.Child("Tick", Anchor.TopRight, size: new(40f, 40f), offset: new(-10f, -10f))
+                .Image(Color.White, SpriteNames.Star, blocksHits: false).Hidden().GameObject);
+            progress.chests.Add(chest.Hidden().GameObject);
         }
     }
 }

@@ -1,10 +1,11 @@
+using System.Numerics;
 using Stackfire.Engine.Animation;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Rendering;
 using Stackfire.Engine.Tweening;
 using Stackfire.Engine.Ui;
 using Stackfire.Game.foundation;
-using Stackfire.Game.foundation.Utils;
+using Stackfire.Game.Kit;
 using Stackfire.Game.meta.Ui;
 
 namespace Stackfire.Game.Scenes;
@@ -15,63 +16,51 @@ public static partial class MainScreenBuilder
     /// <summary>The tab buttons, left to right: tower edit, menu, managers, town.</summary>
     public static readonly string[] TabNames = ["Tab Edit", "Tab Menu", "Tab Managers", "Tab Town"];
 
-    private static GameObject BuildTopBar(Transform canvas, UserInterfaceController ui)
-    {
-        var bar = Span(canvas, "Currency Bar", 0f, 1f, 1f, 1f);
-        var rect = RectTransform.Of(bar);
-        rect.SizeDelta = new System.Numerics.Vector2(0f, 250f);
-        rect.Pivot = new System.Numerics.Vector2(0.5f, 1f);
-        rect.AnchoredPosition = System.Numerics.Vector2.Zero;
-        Fill(bar, Bar);
+    /// <summary>The tab bar and its four tabs in <see cref="TabNames"/> order.</summary>
+    internal sealed record TabBar(GameObject Bar, IReadOnlyList<UiNode> Tabs);
 
-        ui.moneyCount = CurrencyPill(bar.Transform, "Money", "coin", 0, "0");
-        ui.gemCount = CurrencyPill(bar.Transform, "Gems", "gem", 1, "0");
-        ui.gearCount = CurrencyPill(bar.Transform, "Gears", "gear", 2, "0");
-        ui.ticketCount = CurrencyPill(bar.Transform, "Tickets", "ticket", 3, "0");
+    private static GameObject BuildTopBar(UiNode canvas, UserInterfaceController ui)
+    {
+        var bar = canvas.Band("Currency Bar", Anchor.Top, CurrencyBarHeight).Image(Palette.Bar);
+        var counters = bar.Child("Counters", Anchor.Top, size: new(Screen.ReferenceWidth, 100f), offset: new(0f, -80f))
+            .Row(spacing: 22f, padding: new UiPadding(30f, 0f, 0f, 0f), align: UiAlignment.MiddleLeft);
+        ui.moneyCount = CurrencyPill(counters, "Money", SpriteNames.Coin);
+        ui.gemCount = CurrencyPill(counters, "Gems", SpriteNames.Gem);
+        ui.gearCount = CurrencyPill(counters, "Gears", SpriteNames.Gear);
+        ui.ticketCount = CurrencyPill(counters, "Tickets", SpriteNames.Ticket);
         // The refused-payment shake: the wallet restarts these designer tweens.
         foreach (var counter in new[] { ui.moneyCount, ui.gemCount })
         {
-            var shake = counter.GameObject.AddComponent<DesignerTween>();
-            shake.Kind = DesignerTweenKind.ShakePosition;
-            shake.Amount = new System.Numerics.Vector3(14f, 0f, 0f);
-            shake.DurationSeconds = 0.35f;
-            shake.AutoplayOnEnable = false;
+            counter.GameObject.AddComponent(new DesignerTween
+            {
+                Kind = DesignerTweenKind.ShakePosition,
+                Amount = new Vector3(14f, 0f, 0f),
+                DurationSeconds = 0.35f,
+                AutoplayOnEnable = false,
+            });
         }
 
-        var level = Box(bar.Transform, "Level Bar", 0.5f, 0f, 1020f, 84f, 0f, 58f);
-        Fill(level, Pill, 42f);
-        ui.levelCount = Label(level.Transform, "Level", "Level 1", 44f, Gold, 0f, 0.5f, 220f, 70f, 125f);
-        var back = Box(level.Transform, "Step Back", 0.5f, 0.5f, 560f, 40f, 20f);
-        Fill(back, Night, 20f);
-        ui.stepFillImage = Fill(Span(back.Transform, "Step Fill", 0f, 0f, 1f, 1f), Orange, 20f);
-        ui.stepFillImage.FillMethod = ImageFillMethod.Horizontal;
-        ui.stepFillImage.FillAmount = 0f;
-        ui.stepFillImage.RaycastTarget = false;
-        ui.stepPercentage = Label(level.Transform, "Step Percentage", "0%", 40f, Light, 1f, 0.5f, 140f, 70f, -170f);
-        Icon(level.Transform, "Level Star", "star", 1f, 0.5f, 70f, -55f);
-        return bar;
+        var level = bar.Child("Level Bar", Anchor.Bottom, size: new(1020f, 84f), offset: new(0f, 58f)).Image(Palette.Pill, radius: 42f);
+        ui.levelCount = level.Label("Level", "Level 1", 44f, Palette.Gold, at: Anchor.Left, size: new(220f, 70f), offset: new(125f, 0f));
+        level.Child("Step Back", Anchor.Center, size: new(560f, 40f), offset: new(20f, 0f)).Image(Palette.Night, radius: 20f)
+            .Child("Step Fill").Bar(Palette.Orange, out ui.stepFillImage, amount: 0f, radius: 20f);
+        ui.stepPercentage = level.Label("Step Percentage", "0%", 40f, Palette.Light, at: Anchor.Right, size: new(140f, 70f), offset: new(-170f, 0f));
+        level.Icon("Level Star", SpriteNames.Star, at: Anchor.Right, size: 70f, offset: new(-55f, 0f));
+        return bar.GameObject;
     }
 
-    private static Text CurrencyPill(Transform bar, string name, string icon, int slot, string value)
+    private static Text CurrencyPill(UiNode row, string name, string icon)
     {
-        var pill = Box(bar, name, 0f, 1f, 240f, 100f, 18f + 132f + slot * 262f, -80f);
-        Fill(pill, Pill, 50f);
-        Icon(pill.Transform, "Icon", icon, 0f, 0.5f, 96f, 46f);
+        var pill = row.Cell(name, size: new(240f, 100f)).Image(Palette.Pill, radius: 50f);
+        pill.Icon("Icon", icon, at: Anchor.Left, size: 96f, offset: new(46f, 0f));
         // Sized so a five-digit balance still clears the icon.
-        return Label(pill.Transform, "Count", value, 46f, Light, 1f, 0.5f, 140f, 90f, -74f, 0f, UiAlignment.MiddleCenter);
+        return pill.Label("Count", "0", 46f, Palette.Light, at: Anchor.Right, size: new(140f, 90f), offset: new(-74f, 0f));
     }
 
-    private static GameObject BuildTabBar(Transform canvas, UserInterfaceController ui, ProgressManager progress)
+    private static TabBar BuildTabBar(UiNode canvas, UserInterfaceController ui, ProgressManager progress)
     {
-        var bar = Span(canvas, "Tab Bar", 0f, 0f, 1f, 0f);
-        var rect = RectTransform.Of(bar);
-        rect.Pivot = new System.Numerics.Vector2(0.5f, 0f);
-        rect.SizeDelta = new System.Numerics.Vector2(0f, 230f);
-        rect.AnchoredPosition = System.Numerics.Vector2.Zero;
-        Fill(bar, Bar);
-        var buttons = new GameObject(ui.World, "Tab Buttons", bar.Transform);
-        RectTransform.Of(buttons).StretchToParent();
-        var tabs = buttons.AddComponent<Animator>();
+        var bar = canvas.Band("Tab Bar", Anchor.Bottom, TabBarHeight).Image(Palette.Bar);
+        var buttons = bar.Child("Tab Buttons").With(out Animator tabs).Row(spacing: 20f);
         for (var t = 1; t <= 4; t++)
         {
             // One short state per tab, so each "tab" trigger has somewhere to go; the look is the tab's sprite.
@@ -79,36 +68,32 @@ public static partial class MainScreenBuilder
             tabs.AddTransition("tab" + t, "tab" + t);
         }
         ui.tabs = tabs;
-        ui.tabSelected = new Sprite("rounded");
-        ui.tabNormal = new Sprite("circle");
-        var icons = new[] { "gun0", "star", "manager0", "coin" };
+        ui.tabSelected = new Sprite(SpriteNames.Rounded);
+        ui.tabNormal = new Sprite(SpriteNames.Circle);
+        var icons = new[] { SpriteNames.GunLogo(0), SpriteNames.Star, SpriteNames.Portrait(0), SpriteNames.Coin };
         var captions = new[] { "Tower", "Battle", "Managers", "Town" };
         var actions = new Action[] { progress.EditTabPressed, progress.MenuTabPressed, progress.ManagerTabPressed, progress.TownTabPressed };
-        for (var i = 0; i < 4; i++)
+        var tabNodes = new List<UiNode>();
+        for (var i = 0; i < TabNames.Length; i++)
         {
-            var tab = Box(buttons.Transform, TabNames[i], i / 4f + 0.125f, 0.5f, 250f, 200f);
-            var background = Fill(tab, Orange, 36f, "circle");
-            tab.AddComponent<Button>().TargetGraphic = background;
-            Icon(tab.Transform, "Icon", icons[i], 0.5f, 0.5f, 120f, 0f, 18f);
-            Label(tab.Transform, "Caption", captions[i], 38f, Light, 0.5f, 0f, 250f, 50f, 0f, 30f);
-            var action = actions[i];
-            tab.GetComponent<Button>()!.OnClick.AddListener(action);
+            var tab = buttons.Cell(TabNames[i], size: new(250f, 200f)).Image(Palette.Orange, out var background, SpriteNames.Circle, radius: 36f)
+                .With(new Button { TargetGraphic = background }, out var button);
+            tab.Icon("Icon", icons[i], at: Anchor.Center, size: 120f, offset: new(0f, 18f));
+            tab.Label("Caption", captions[i], 38f, Palette.Light, at: Anchor.Bottom, size: new(250f, 50f), offset: new(0f, 30f));
+            button.OnClick.AddListener(actions[i]);
+            tabNodes.Add(tab);
         }
-        ui.addFloorWarn = WarnMark(buttons.Transform.GetChild(0), "Add Floor Warn");
+        ui.addFloorWarn = WarnMark(tabNodes[0], "Add Floor Warn");
         // Above the managers tab, pointing down at it, like the other hint hands.
-        var managerHand = Icon(buttons.Transform.GetChild(2), "Manager Hand", "hand", 0.5f, 1f, 130f, 0f, 40f);
-        managerHand.GameObject.SetActive(false);
-        ui.managerHandObj = managerHand.GameObject;
-        return bar;
+        ui.managerHandObj = tabNodes[2].Icon("Manager Hand", SpriteNames.Hand, at: Anchor.Top, size: 130f, offset: new(0f, 40f)).Hidden();
+        return new TabBar(bar.GameObject, tabNodes);
     }
 
     /// <summary>A red "!" badge at the top right of a control, hidden.</summary>
-    internal static GameObject WarnMark(Transform control, string name)
+    internal static GameObject WarnMark(UiNode control, string name)
     {
-        var mark = Box(control, name, 1f, 1f, 64f, 64f, -28f, -28f);
-        Fill(mark, Red, 0f, "circle").RaycastTarget = false;
-        Label(mark.Transform, "Mark", "!", 48f, Light, 0.5f, 0.5f, 64f, 64f);
-        mark.SetActive(false);
-        return mark;
+        var mark = control.Child(name, Anchor.TopRight, size: new(64f, 64f), offset: new(-28f, -28f)).Image(Palette.Red, SpriteNames.Circle, blocksHits: false);
+        mark.Label("Mark", "!", 48f, Palette.Light, at: Anchor.Center, size: new(64f, 64f));
+        return mark.Hidden().GameObject;
     }
 }

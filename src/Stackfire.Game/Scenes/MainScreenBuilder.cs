@@ -4,6 +4,7 @@ using Stackfire.Game.foundation;
 using Stackfire.Game.foundation.DataPersistence;
 using Stackfire.Game.foundation.GameStates;
 using Stackfire.Game.foundation.Utils;
+using Stackfire.Game.Kit;
 using Stackfire.Game.meta.GameStates;
 using Stackfire.Game.meta.Ui;
 
@@ -21,6 +22,15 @@ public static partial class MainScreenBuilder
 
     /// <summary>The result, pause and level-up screens draw over everything else of the main screen.</summary>
     public const int OverlaySortOrder = 20;
+
+    /// <summary>The currency bar across the top of the screen, with the level bar at its foot.</summary>
+    public const float CurrencyBarHeight = 250f;
+
+    /// <summary>The tab bar across the bottom of the screen.</summary>
+    public const float TabBarHeight = 230f;
+
+    /// <summary>Where the tabs' panels go: the full width between the tab bar and the currency bar.</summary>
+    public static readonly Span BetweenBars = Span.Rows(TabBarHeight / Screen.ReferenceHeight, 1f - CurrencyBarHeight / Screen.ReferenceHeight);
 
     /// <summary>
     /// Builds the main screen into scene 2's frame: the six states under <see cref="MainSceneFrame.States"/> fill
@@ -50,19 +60,16 @@ public static partial class MainScreenBuilder
 
     private static UserInterfaceController Build(World world, GameStateManager states, ProgressManager progress, Transform? statesParent, Transform? uiParent, BattleContent? battle)
     {
-        var menuGo = new GameObject(world, "Menu Canvas", uiParent);
-        var menuCanvas = menuGo.AddComponent<Canvas>();
-        menuCanvas.SortOrder = MenuSortOrder;
-        var overlayGo = new GameObject(world, "Overlay Canvas", uiParent);
-        overlayGo.AddComponent<Canvas>().SortOrder = OverlaySortOrder;
+        var menuCanvas = UiNode.Canvas(world, "Menu Canvas", MenuSortOrder, uiParent);
+        var overlay = UiNode.Canvas(world, "Overlay Canvas", OverlaySortOrder, uiParent);
 
         var ui = new GameObject(world, "UserInterfaceController").AddComponent<UserInterfaceController>();
-        ui.menuCanvas = menuCanvas;
+        ui.menuCanvas = menuCanvas.GameObject.GetComponent<Canvas>();
         ui.townManager = new GameObject(world, "TownManager").AddComponent<TownManager>();
         ui.mainTower = battle?.PlayerTower ?? world.FindObjectOfType<battle.Tower.TowerController>(includeInactive: true);
 
         // The states' object is always active: the menu refreshes its free-reward buttons every frame.
-        var holder = new GameObject(world, "Game States", statesParent ?? menuGo.Transform);
+        var holder = new GameObject(world, "Game States", statesParent ?? menuCanvas.Transform);
         holder.AddComponent<meta.Ui.EscapeKeyPause>();
         var menu = holder.AddComponent<OnMenuState>();
         var edit = holder.AddComponent<OnEditState>();
@@ -77,24 +84,24 @@ public static partial class MainScreenBuilder
         states.onCompleteState = complete;
         states.onFailState = fail;
 
-        var topBar = BuildTopBar(menuGo.Transform, ui);
-        var tabBar = BuildTabBar(menuGo.Transform, ui, progress);
-        BuildMenuPanel(menuGo.Transform, ui, menu, states);
-        BuildEditPanel(menuGo.Transform, ui, edit, progress);
-        var side = BuildSidePanels(menuGo.Transform, ui, menu);
-        BuildBattleHud(menuGo.Transform, ui, game, states);
-        BuildResultScreens(overlayGo.Transform, ui, complete, fail, pause, states);
-        BuildLevelUp(overlayGo.Transform, ui);
+        var topBar = BuildTopBar(menuCanvas, ui);
+        var tabBar = BuildTabBar(menuCanvas, ui, progress);
+        var menuButtons = BuildMenuPanel(menuCanvas, ui, menu, states);
+        BuildEditPanel(menuCanvas, ui, edit, progress);
+        var side = BuildSidePanels(menuCanvas, ui, menu, tabBar);
+        BuildBattleHud(menuCanvas, ui, game, states);
+        BuildResultScreens(overlay, ui, complete, fail, pause, states);
+        BuildLevelUp(overlay, ui);
         // Over the win screen, whose gift button opens it, as well as over the menu.
-        ui.chestPanel = Closable(overlayGo.Transform, "Chest Panel", "CHESTS", "chest");
-        BuildDialogs(overlayGo.Transform, ui, menu);
+        ui.chestPanel = Closable(overlay, "Chest Panel", "CHESTS", SpriteNames.Chest);
+        BuildDialogs(overlay, ui, menu, menuButtons);
 
-        WireSceneActions(progress, states, ui, tabBar, side);
-        WireBattle(world, game, complete, fail, tabBar, topBar, battle);
+        WireSceneActions(progress, states, ui, tabBar.Bar, side);
+        WireBattle(world, game, complete, fail, tabBar.Bar, topBar, battle);
         menu.stateChangeEvents.AddListener(() =>
         {
             // The tutorial's menu is its play button alone; the tabs come with the full menu.
-            tabBar.SetActive(Singleton<DataPersistenceController>.Instance?.gameData.OnBoarding ?? true);
+            tabBar.Bar.SetActive(Singleton<DataPersistenceController>.Instance?.gameData.OnBoarding ?? true);
             world.FindObjectOfType<MenuProgressUIController>()?.Setup();
         });
         return ui;

@@ -1,5 +1,6 @@
 using Stackfire.Engine.Cameras;
 using Stackfire.Engine.Core;
+using Stackfire.Game.Kit;
 
 namespace Stackfire.Game.Scenes;
 
@@ -10,7 +11,7 @@ internal static class StartupCamera
     {
         var go = new GameObject(world, name) { Tag = Camera.MainCameraTag };
         var camera = go.AddComponent<Camera>();
-        camera.BackgroundColor = SceneColors.Sky;
+        camera.BackgroundColor = Palette.Sky;
         go.Transform.LocalPosition = new System.Numerics.Vector3(0f, 6f, -14f);
         return camera;
     }

@@ -1,19 +1,11 @@
 using Stackfire.Desktop.Sprites;
+using Stackfire.Game.Kit;
 
 namespace Stackfire.Desktop.Tests.Sprites;
 
 public class SpriteLibraryTests
 {
-    public static TheoryData<string> GameSprites()
-    {
-        var data = new TheoryData<string> { "coin", "gem", "gear", "ticket", "lock", "hand", "chest", "star", "circle", "rounded", "white" };
-        for (var i = 0; i < 9; i++)
-        {
-            data.Add("gun" + i);
-            data.Add("manager" + i);
-        }
-        return data;
-    }
+    public static TheoryData<string> GameSprites() => new(SpriteNames.All);
 
     [Theory]
     [MemberData(nameof(GameSprites))]
@@ -35,7 +27,7 @@ public class SpriteLibraryTests
             }
         }
         Assert.True(covered > 64 * 64 * 0.15f, $"{name} is nearly empty");
-        if (name != "white")
+        if (name != SpriteNames.White)
         {
             Assert.True(partial > 0, $"{name} has hard edges only");
             Assert.True(canvas.GetPixel(0, 0).A < 0.05f, $"{name} touches its corner");
@@ -45,7 +37,8 @@ public class SpriteLibraryTests
     [Fact]
     public void GunsAndManagersAreToldApart()
     {
-        var pictures = Enumerable.Range(0, 9).SelectMany(i => new[] { "gun" + i, "manager" + i })
+        var pictures = Enumerable.Range(0, SpriteNames.GunLogoCount).Select(SpriteNames.GunLogo)
+            .Concat(Enumerable.Range(0, SpriteNames.PortraitCount).Select(SpriteNames.Portrait))
             .Select(n => Convert.ToBase64String(SpriteLibrary.Paint(n, 32)!.ToRgba8())).ToList();
         Assert.Equal(pictures.Count, pictures.Distinct().Count());
     }
@@ -60,7 +53,7 @@ public class SpriteLibraryTests
     [Fact]
     public void ClearPixelsTakeTheirNeighboursColourSoFilteringLeavesNoDarkFringe()
     {
-        var canvas = SpriteLibrary.Paint("circle", 32)!;
+        var canvas = SpriteLibrary.Paint(SpriteNames.Circle, 32)!;
         var bytes = canvas.ToRgba8();
         // Just outside the disc, near the top-left corner: clear, but white rather than black.
         var i = (3 * 32 + 3) * 4;

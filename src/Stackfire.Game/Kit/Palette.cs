@@ -1,0 +1,75 @@
+using Stackfire.Engine.Rendering;
+
+namespace Stackfire.Game.Kit;
+
+/// <summary>
+/// Every colour the game's screens, templates and scenery are painted with, in one place: the screens' night
+/// blues with warm fire accents and light text here, the battle's towers, bars and field beside it. Builders
+/// name a colour from here rather than writing one.
+/// </summary>
+public static partial class Palette
+{
+    /// <summary>The deepest blue: track backs and text on gold.</summary>
+    public static readonly Color Night = Color.FromHex("#141B33");
+
+    /// <summary>The currency and tab bars, setting rows and cards.</summary>
+    public static readonly Color Bar = Color.FromHex("#1F2A4D");
+
+    /// <summary>The see-through pills behind counters and rows.</summary>
+    public static readonly Color Pill = Color.FromHex("#0E1429").WithAlpha(0.85f);
+
+    public static readonly Color Panel = Color.FromHex("#26345F");
+
+    /// <summary>The layer a dialog dims the screen with.</summary>
+    public static readonly Color Dim = Color.FromHex("#05070F").WithAlpha(0.72f);
+
+    /// <summary>The fire orange of the play button, the tabs and the loading bar.</summary>
+    public static readonly Color Orange = Color.FromHex("#FF8A1F");
+
+    public static readonly Color Gold = Color.FromHex("#FFC928");
+    public static readonly Color Green = Color.FromHex("#35B85A");
+    public static readonly Color Red = Color.FromHex("#D8433B");
+    public static readonly Color Blue = Color.FromHex("#3A7BE0");
+    public static readonly Color Purple = Color.FromHex("#8A4FD8");
+
+    /// <summary>Text and knobs on the main screen.</summary>
+    public static readonly Color Light = Color.FromHex("#F7F3E8");
+
+    /// <summary>Quiet parts: the progress line, a lost star, a switched-off toggle.</summary>
+    public static readonly Color Muted = Color.FromHex("#9AA5C8");
+
+    /// <summary>The boot and loading screens' night sky, and the lighter band at its horizon.</summary>
+    public static readonly Color Sky = Color.FromHex("#1B2440");
+
+    public static readonly Color SkyLow = Color.FromHex("#2E3A66");
+
+    /// <summary>The lit windows of the game's mark and the loading line.</summary>
+    public static readonly Color FireLight = Color.FromHex("#FFC24A");
+
+    public static readonly Color LoadingPanel = Color.FromHex("#0F1630").WithAlpha(0.85f);
+
+    public static readonly Color LoadingTrack = Color.FromHex("#0B1024");
+
+    /// <summary>The boot and loading screens' text.</summary>
+    public static readonly Color TextLight = Color.FromHex("#F4F1E8");
+
+    public static readonly Color TextDim = Color.FromHex("#AEB6D6");
+
+    /// <summary>The stand-in advertisement: a near-black backdrop, its card, the countdown and the close button.</summary>
+    public static readonly Color AdBackdrop = new(0.02f, 0.02f, 0.05f, 0.92f);
+
+    public static readonly Color AdCard = Color.FromBytes(38, 44, 66);
+
+    public static readonly Color AdCountdown = Color.FromBytes(255, 206, 84);
+
+    public static readonly Color AdClose = Color.FromBytes(220, 74, 74);
+
+    /// <summary>The floors of the game's mark, bottom up, lighter as they rise.</summary>
+    public static readonly IReadOnlyList<Color> LogoFloors =
+    [
+        Color.FromHex("#3D4C7A"),
+        Color.FromHex("#4A5C91"),
+        Color.FromHex("#5B6C9A"),
+        Color.FromHex("#6B7DB0"),
+    ];
+}

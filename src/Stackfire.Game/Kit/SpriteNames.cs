@@ -1,0 +1,40 @@
+namespace Stackfire.Game.Kit;
+
+/// <summary>
+/// Every sprite the game's screens and templates name. The desktop paints exactly these, so a name used
+/// anywhere else is a compile error rather than a grey square.
+/// </summary>
+public static class SpriteNames
+{
+    public const string Coin = "coin";
+    public const string Gem = "gem";
+    public const string Gear = "gear";
+    public const string Ticket = "ticket";
+    public const string Lock = "lock";
+    public const string Hand = "hand";
+    public const string Chest = "chest";
+    public const string Star = "star";
+    public const string Circle = "circle";
+    public const string Rounded = "rounded";
+    public const string White = "white";
+
+    /// <summary>Gun logos, one per gun kind.</summary>
+    public const int GunLogoCount = 9;
+
+    /// <summary>Manager portraits, one per manager.</summary>
+    public const int PortraitCount = 9;
+
+    /// <summary>The logo of gun kind <paramref name="kind"/> (0 to <see cref="GunLogoCount"/> - 1).</summary>
+    public static string GunLogo(int kind) => "gun" + kind.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The portrait of manager <paramref name="index"/> (0 to <see cref="PortraitCount"/> - 1).</summary>
+    public static string Portrait(int index) => "manager" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Every name above, logos and portraits included.</summary>
+    public static IReadOnlyList<string> All { get; } =
+    [
+        Coin, Gem, Gear, Ticket, Lock, Hand, Chest, Star, Circle, Rounded, White,
+        .. Enumerable.Range(0, GunLogoCount).Select(GunLogo),
+        .. Enumerable.Range(0, PortraitCount).Select(Portrait),
+    ];
+}
