@@ -80,6 +80,7 @@ public static class FloorMineTemplate
         upgradeImage.CornerRadius = 10f;
         var upgrade = upgradeImage.GameObject.AddComponent<Button>();
         upgrade.TargetGraphic = upgradeImage;
+        upgrade.OnClick.AddListener(floor.UpgradeButton);
         var shake = upgradeImage.GameObject.AddComponent<DesignerTween>();
         shake.Kind = DesignerTweenKind.ShakePosition;
         shake.AutoplayOnEnable = false;
