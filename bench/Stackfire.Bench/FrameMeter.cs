@@ -17,10 +17,7 @@ public static class FrameMeter
     /// <summary>Runs <paramref name="frame"/> for the warm-up, then measures <see cref="BenchOptions.MeasuredFrames"/> calls.</summary>
     public static Result Measure(BenchOptions options, Action frame)
     {
-        for (var i = 0; i < options.WarmupFrames; i++)
-        {
-            frame();
-        }
+        WarmUp(options, _ => frame());
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
@@ -34,6 +31,18 @@ public static class FrameMeter
         watch.Stop();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         return new Result(options.MeasuredFrames, watch.Elapsed.TotalSeconds, bytes, GC.CollectionCount(0) - collections);
+    }
+
+    /// <summary>Runs frames until both the warm-up count and the warm-up time are reached; how many it ran.</summary>
+    public static int WarmUp(BenchOptions options, Action<int> frame)
+    {
+        var watch = Stopwatch.StartNew();
+        var index = 0;
+        while (index < options.WarmupFrames || watch.Elapsed.TotalSeconds < options.WarmupSeconds)
+        {
+            frame(index++);
+        }
+        return index;
     }
 
     public static IReadOnlyList<string> Describe(Result r) => new[]

@@ -42,21 +42,17 @@ public sealed class FrameTimes
         return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
     }
 
-    /// <summary>Runs <paramref name="frame"/> (given the frame's index) through the warm-up untimed, then times
-    /// each of the measured frames on its own.</summary>
-    public static FrameTimes Measure(BenchOptions options, Action<int> frame)
+    /// <summary>Runs <paramref name="frame"/> (given the frame's index and whether it is a measured one) through
+    /// the warm-up untimed, then times each of the measured frames on its own.</summary>
+    public static FrameTimes Measure(BenchOptions options, Action<int, bool> frame)
     {
-        var index = 0;
-        for (var i = 0; i < options.WarmupFrames; i++)
-        {
-            frame(index++);
-        }
+        var index = FrameMeter.WarmUp(options, i => frame(i, false));
         var times = new FrameTimes();
         var watch = new Stopwatch();
         for (var i = 0; i < options.MeasuredFrames; i++)
         {
             watch.Restart();
-            frame(index++);
+            frame(index++, true);
             times.Add(watch.Elapsed.TotalMilliseconds);
         }
         return times;

@@ -18,9 +18,16 @@ public interface IBenchmark
     IReadOnlyList<string> Run(BenchOptions options);
 }
 
-/// <summary>Frame counts shared by every benchmark: warm-up frames are run and thrown away first.</summary>
-public sealed record BenchOptions(int WarmupFrames, int MeasuredFrames)
+/// <summary>
+/// Frame counts shared by every benchmark: warm-up frames are run and thrown away first, at least
+/// <see cref="WarmupFrames"/> of them and for at least <see cref="WarmupSeconds"/>. The time matters more
+/// than the count: the runtime recompiles hot code with its profile about a second into a run, and a
+/// frame measured before that times the compiler's first draft, not the engine.
+/// </summary>
+public sealed record BenchOptions(int WarmupFrames, int MeasuredFrames, double WarmupSeconds = BenchOptions.SettleSeconds)
 {
-    /// <summary>The counts for a cheap headless loop: 600 warm-up frames, 3,000 measured.</summary>
+    public const double SettleSeconds = 2.0;
+
+    /// <summary>The counts for a cheap headless loop: 600 warm-up frames (and two seconds), 3,000 measured.</summary>
     public static BenchOptions Standard { get; } = new(600, 3000);
 }

@@ -2,7 +2,7 @@ namespace Stackfire.Bench;
 
 /// <summary>
 /// Plain console benchmarks: <c>dotnet run -c Release --project bench/Stackfire.Bench [name] [--frames N]
-/// [--warmup N]</c>. With no name every headless benchmark runs; one that needs a window (<c>render</c>)
+/// [--warmup N] [--warmup-seconds S]</c>. With no name every headless benchmark runs; one that needs a window (<c>render</c>)
 /// runs only when named. Figures are printed, never asserted.
 /// </summary>
 public static class Program
@@ -18,6 +18,7 @@ public static class Program
     {
         int? frames = null;
         int? warmup = null;
+        double? warmupSeconds = null;
         string? only = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -29,6 +30,10 @@ public static class Program
                     break;
                 case "--warmup" when i + 1 < args.Length && int.TryParse(args[i + 1], out var w) && w >= 0:
                     warmup = w;
+                    i++;
+                    break;
+                case "--warmup-seconds" when i + 1 < args.Length && double.TryParse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture, out var s) && s >= 0:
+                    warmupSeconds = s;
                     i++;
                     break;
                 case "--help" or "-h":
@@ -55,7 +60,7 @@ public static class Program
         foreach (var benchmark in chosen)
         {
             var defaults = benchmark.DefaultOptions;
-            var options = new BenchOptions(warmup ?? defaults.WarmupFrames, frames ?? defaults.MeasuredFrames);
+            var options = new BenchOptions(warmup ?? defaults.WarmupFrames, frames ?? defaults.MeasuredFrames, warmupSeconds ?? defaults.WarmupSeconds);
             Console.WriteLine($"{benchmark.Name}: {benchmark.Description}");
             foreach (var line in benchmark.Run(options))
             {
@@ -67,7 +72,7 @@ public static class Program
 
     private static void PrintUsage()
     {
-        Console.WriteLine("usage: Stackfire.Bench [name] [--frames N] [--warmup N]");
+        Console.WriteLine("usage: Stackfire.Bench [name] [--frames N] [--warmup N] [--warmup-seconds S]");
         foreach (var b in Benchmarks)
         {
             var when = b.RunsByDefault ? "" : " (only when named)";

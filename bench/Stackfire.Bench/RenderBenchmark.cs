@@ -74,7 +74,7 @@ public sealed class RenderBenchmark : IBenchmark
         using (var renderer = new RaylibRenderer(world))
         {
             var stepWatch = new System.Diagnostics.Stopwatch();
-            engine = FrameTimes.Measure(options, f =>
+            engine = FrameTimes.Measure(options, (f, measured) =>
             {
                 var seconds = f / 60f;
                 stepWatch.Restart();
@@ -83,7 +83,7 @@ public sealed class RenderBenchmark : IBenchmark
                     shots[p].Position = BattleScene.ProjectilePosition(p, seconds);
                 }
                 host.Step();
-                if (f >= options.WarmupFrames)
+                if (measured)
                 {
                     step.Add(stepWatch.Elapsed.TotalMilliseconds);
                 }
@@ -99,7 +99,7 @@ public sealed class RenderBenchmark : IBenchmark
         using (var fonts = new FontCache(world.Log))
         {
             var frame = new BareRaylibFrame(atlas, fonts, view);
-            bare = FrameTimes.Measure(options, f =>
+            bare = FrameTimes.Measure(options, (f, _) =>
             {
                 Raylib.BeginDrawing();
                 frame.Draw(f / 60f);
@@ -110,7 +110,7 @@ public sealed class RenderBenchmark : IBenchmark
         lines.Add(engine.Describe("engine + RaylibRenderer"));
         lines.Add(step.Describe("  of which world step", withRate: false));
         lines.Add(bare.Describe("bare Raylib loop"));
-        lines.Add($"  {"",-24} {engine.Count} frames measured each after {options.WarmupFrames} warm-up; renderer drew {drawn} things a frame");
+        lines.Add($"  {"",-24} {engine.Count} frames measured each after a warm-up of {options.WarmupFrames}+ frames and {options.WarmupSeconds:F0}+ s; renderer drew {drawn} things a frame");
         return lines;
     }
 }

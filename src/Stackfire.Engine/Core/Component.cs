@@ -74,7 +74,17 @@ public abstract class Component : EngineObject
     /// <summary>Routines of this host still in the scheduler's list (stopped ones count until swept).</summary>
     internal int RoutineCount;
 
-    internal void Attach(GameObject gameObject) => owner = gameObject;
+    internal void Attach(GameObject gameObject)
+    {
+        owner = gameObject;
+        OnAttached();
+    }
+
+    /// <summary>Runs once the component is on its object, before any handler; kinds that the engine keeps track of note themselves there.</summary>
+    internal virtual void OnAttached() { }
+
+    /// <summary>Runs when the component leaves its object at teardown.</summary>
+    internal virtual void OnDetached() { }
 
     internal override World? OwningWorld => owner?.OwnerWorld;
 
@@ -86,8 +96,12 @@ public abstract class Component : EngineObject
             return;
         }
         IsDestroyed = true;
+        OnDestroyRequested();
         owner?.OwnerWorld.Lifecycle.QueueComponentDestroy(this);
     }
+
+    /// <summary>Runs when this component alone is destroyed, at once: lookups skip it from then on.</summary>
+    internal virtual void OnDestroyRequested() { }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 

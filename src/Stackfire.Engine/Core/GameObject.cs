@@ -69,6 +69,9 @@ public sealed class GameObject : EngineObject
 
     internal long CreationOrder { get; }
 
+    /// <summary>Registry members on this object and below it; a branch with none can move without reordering any registry.</summary>
+    internal int RegisteredInBranch;
+
     /// <summary>OnDisable/OnDestroy have run; the object is out of its scene.</summary>
     internal bool TornDown { get; set; }
 
@@ -89,6 +92,7 @@ public sealed class GameObject : EngineObject
         }
         var wasActive = ActiveInHierarchy;
         activeSelf = value;
+        OwnerWorld.OnActiveChanged(this);
         if (wasActive != ActiveInHierarchy)
         {
             OwnerWorld.Lifecycle.RefreshHierarchy(this);
@@ -277,6 +281,8 @@ public sealed class GameObject : EngineObject
             return;
         }
         MarkDestroyed(this);
+        // Lookups skip it from now on, so a layout group above must close the gap this frame.
+        OwnerWorld.UiSystemOrNull?.QueueGroupOf(Transform.Parent);
         OwnerWorld.Lifecycle.QueueObjectDestroy(this);
     }
 

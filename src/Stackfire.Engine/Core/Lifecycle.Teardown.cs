@@ -101,5 +101,6 @@ internal sealed partial class Lifecycle
             Invoke(c, static x => x.OnDestroy(), "OnDestroy");
         }
         go.ComponentList.Remove(c);
+        c.OnDetached();
     }
 }

@@ -17,12 +17,15 @@ public sealed partial class Transform
         if (Parent is null)
         {
             GameObject.Scene?.MoveRoot(GameObject, index);
-            return;
         }
-        var list = Parent.children;
-        list.Remove(this);
-        list.Insert(Math.Clamp(index, 0, list.Count), this);
-        Parent.Version++;
+        else
+        {
+            var list = Parent.children;
+            list.Remove(this);
+            list.Insert(Math.Clamp(index, 0, list.Count), this);
+            Parent.Version++;
+        }
+        GameObject.OwnerWorld.OnSiblingsReordered(this);
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -103,6 +106,12 @@ public sealed partial class Transform
         var worldPos = Position;
         var worldRot = Rotation;
         var worldScale = LossyScale;
+        var oldParent = Parent;
+        var members = GameObject.RegisteredInBranch;
+        if (members > 0 && oldParent is not null)
+        {
+            ComponentRegistry.CountInBranch(oldParent.GameObject, -members);
+        }
 
         if (Parent is not null)
         {
@@ -128,6 +137,14 @@ public sealed partial class Transform
         {
             GameObject.Scene?.AddRoot(GameObject);
         }
+        if (members > 0)
+        {
+            if (parent is not null)
+            {
+                ComponentRegistry.CountInBranch(parent.GameObject, members);
+            }
+            GameObject.OwnerWorld.MarkRegistriesUnordered();
+        }
 
         if (worldPositionStays)
         {
@@ -137,6 +154,7 @@ public sealed partial class Transform
             LocalScale = new Vector3(SafeDivide(worldScale.X, parentScale.X), SafeDivide(worldScale.Y, parentScale.Y), SafeDivide(worldScale.Z, parentScale.Z));
         }
         Version++;
+        GameObject.OwnerWorld.OnReparented(this, oldParent);
 
         if (wasActive != GameObject.ActiveInHierarchy)
         {

@@ -16,6 +16,18 @@ public sealed partial class Transform : Component
 
     public Transform? Parent { get; private set; }
 
+    /// <summary>The UI rectangle on this object, if any, so moves and hierarchy changes reach layout without a search.</summary>
+    internal Ui.RectTransform? Rect;
+
+    /// <summary>The canvas on this object, if any.</summary>
+    internal Ui.Canvas? CanvasHere;
+
+    /// <summary>The layout group on this object, if any.</summary>
+    internal Ui.LayoutGroup? GroupHere;
+
+    /// <summary>How this branch waits in the UI's layout queue (see <see cref="Ui.UiSystem"/>); 0 when it does not.</summary>
+    internal byte LayoutQueued;
+
     public int ChildCount => children.Count;
 
     /// <summary>Bumped on every change to this transform; renderers and physics may cache against it.</summary>
@@ -24,7 +36,13 @@ public sealed partial class Transform : Component
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; Version++; }
+        set
+        {
+            localPosition = value;
+            Version++;
+            // A UI element moved by code or a tween: layout picks the move up into its anchored position.
+            Rect?.OnTransformMoved();
+        }
     }
 
     public Quaternion LocalRotation

@@ -200,6 +200,10 @@ public sealed partial class World
     /// persistent scene first and then the active scene in hierarchy order.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
+        if (!includeInactive && TryFindRegistered<T>(out var registered))
+        {
+            return registered;
+        }
         // Through every match, not just each root's first: a disabled one must not hide an enabled one after it.
         return FindFirstIn<T>(Scenes.Persistent, includeInactive) ?? FindFirstIn<T>(Scenes.Active, includeInactive);
     }

@@ -89,6 +89,7 @@ public sealed class SceneManager
         root.Scene.RemoveRoot(root);
         Persistent.AddRoot(root);
         root.MoveToScene(Persistent);
+        engine.OnSceneChanged(root);
     }
 
     /// <summary>End of frame: advance async loads and perform a requested load.</summary>

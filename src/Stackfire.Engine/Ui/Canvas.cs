@@ -28,7 +28,14 @@ public sealed class Canvas : Component
     public CanvasRenderMode RenderMode
     {
         get => renderMode;
-        set => renderMode = value;
+        set
+        {
+            if (renderMode != value)
+            {
+                renderMode = value;
+                Relayout();
+            }
+        }
     }
 
     public bool IsWorldSpace => renderMode == CanvasRenderMode.WorldSpace;
@@ -43,7 +50,15 @@ public sealed class Canvas : Component
     public Vector2 ReferenceSize
     {
         get => IsWorldSpace ? worldSize : new Vector2(Core.Screen.ReferenceWidth, Core.Screen.ReferenceHeight);
-        set => worldSize = Vector2.Max(value, Vector2.Zero);
+        set
+        {
+            var size = Vector2.Max(value, Vector2.Zero);
+            if (worldSize != size)
+            {
+                worldSize = size;
+                Relayout();
+            }
+        }
     }
 
     /// <summary>
@@ -92,6 +107,44 @@ public sealed class Canvas : Component
     }
 
     protected internal override void Awake() => _ = World.Ui;
+
+    // Kept in the UI's registry while enabled, so a frame never searches the scene for canvases.
+    protected internal override void OnEnable()
+    {
+        World.Ui.Canvases.Add(this);
+        Relayout();
+    }
+
+    protected internal override void OnDisable()
+    {
+        World.Ui.Canvases.Remove(this);
+        Relayout();
+    }
+
+    internal override void OnAttached()
+    {
+        var t = Transform;
+        if (t.CanvasHere is null || t.CanvasHere.IsDestroyed)
+        {
+            t.CanvasHere = this;
+        }
+        Relayout();
+    }
+
+    internal override void OnDestroyRequested() => Relayout();
+
+    internal override void OnDetached()
+    {
+        var t = Transform;
+        if (ReferenceEquals(t.CanvasHere, this))
+        {
+            t.CanvasHere = GameObject.GetComponent<Canvas>();
+        }
+        Relayout();
+    }
+
+    // Everything below is placed inside this canvas's rectangle, and whether it is laid out at all hangs on it.
+    private void Relayout() => GameObject.OwnerWorld.UiSystemOrNull?.Queue(Transform, UiSystem.QueuedBranch);
 
     /// <summary>A world point of this canvas's hierarchy in reference units (bottom-left of the canvas is 0, 0).</summary>
     public Vector2 WorldToReference(Vector3 world)

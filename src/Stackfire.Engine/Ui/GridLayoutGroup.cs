@@ -19,18 +19,33 @@ public enum GridConstraint
 public sealed class GridLayoutGroup : LayoutGroup
 {
     private int constraintCount = 2;
+    private Vector2 cellSize = new(100f, 100f);
+    private Vector2 spacing;
+    private GridConstraint constraint;
 
-    public Vector2 CellSize { get; set; } = new(100f, 100f);
+    public Vector2 CellSize
+    {
+        get => cellSize;
+        set => Set(ref cellSize, value);
+    }
 
-    public Vector2 Spacing { get; set; }
+    public Vector2 Spacing
+    {
+        get => spacing;
+        set => Set(ref spacing, value);
+    }
 
-    public GridConstraint Constraint { get; set; }
+    public GridConstraint Constraint
+    {
+        get => constraint;
+        set => Set(ref constraint, value);
+    }
 
     /// <summary>Columns (or rows) for the fixed constraints; values below 1 are taken as 1.</summary>
     public int ConstraintCount
     {
         get => constraintCount;
-        set => constraintCount = Math.Max(1, value);
+        set => Set(ref constraintCount, Math.Max(1, value));
     }
 
     /// <summary>The number of columns the grid uses for <paramref name="childCount"/> children in a rectangle of <paramref name="size"/>.</summary>

@@ -14,13 +14,43 @@ namespace Stackfire.Engine.Ui;
 public abstract class LayoutGroup : Component
 {
     private readonly List<RectTransform> children = new();
+    private UiPadding padding;
+    private UiAlignment childAlignment = UiAlignment.UpperLeft;
 
-    public UiPadding Padding { get; set; }
+    public UiPadding Padding
+    {
+        get => padding;
+        set => Set(ref padding, value);
+    }
 
-    public UiAlignment ChildAlignment { get; set; } = UiAlignment.UpperLeft;
+    public UiAlignment ChildAlignment
+    {
+        get => childAlignment;
+        set => Set(ref childAlignment, value);
+    }
+
+    /// <summary>True while the group places its children: their changes must not queue it again.</summary>
+    internal bool Arranging { get; private set; }
 
     /// <summary>Places the children now.</summary>
     public void LayoutNow()
+    {
+        if (Arranging)
+        {
+            return;
+        }
+        Arranging = true;
+        try
+        {
+            Arrange();
+        }
+        finally
+        {
+            Arranging = false;
+        }
+    }
+
+    private void Arrange()
     {
         var self = RectTransform.Of(GameObject);
         children.Clear();
@@ -36,6 +66,42 @@ public abstract class LayoutGroup : Component
             Arrange(self.Rect.Size, children);
         }
     }
+
+    protected internal override void OnEnable() => Relayout();
+
+    internal override void OnAttached()
+    {
+        var t = Transform;
+        if (t.GroupHere is null || t.GroupHere.IsDestroyed)
+        {
+            t.GroupHere = this;
+        }
+        Relayout();
+    }
+
+    internal override void OnDestroyRequested() => GameObject.OwnerWorld.UiSystemOrNull?.Queue(Transform, UiSystem.QueuedBranch);
+
+    internal override void OnDetached()
+    {
+        var t = Transform;
+        if (ReferenceEquals(t.GroupHere, this))
+        {
+            t.GroupHere = GameObject.GetComponent<LayoutGroup>();
+        }
+    }
+
+    /// <summary>Sets a setting and, when it changed, has the children placed again at the next layout.</summary>
+    protected void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+        {
+            return;
+        }
+        field = value;
+        Relayout();
+    }
+
+    private void Relayout() => GameObject.OwnerWorld.UiSystemOrNull?.Queue(Transform, UiSystem.QueuedSync);
 
     /// <summary>Places the active children; <paramref name="size"/> is this object's rectangle size.</summary>
     protected abstract void Arrange(Vector2 size, IReadOnlyList<RectTransform> activeChildren);

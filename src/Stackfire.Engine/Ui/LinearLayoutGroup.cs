@@ -9,10 +9,22 @@ namespace Stackfire.Engine.Ui;
 /// </summary>
 public abstract class LinearLayoutGroup : LayoutGroup
 {
-    public float Spacing { get; set; }
+    private float spacing;
+    private bool stretchAcross;
+    private Vector2[] sizes = [];
+
+    public float Spacing
+    {
+        get => spacing;
+        set => Set(ref spacing, value);
+    }
 
     /// <summary>Gives every child the full padded size across the main axis.</summary>
-    public bool StretchAcross { get; set; }
+    public bool StretchAcross
+    {
+        get => stretchAcross;
+        set => Set(ref stretchAcross, value);
+    }
 
     /// <summary>0 for a row (x), 1 for a column (y).</summary>
     protected abstract int MainAxis { get; }
@@ -22,7 +34,10 @@ public abstract class LinearLayoutGroup : LayoutGroup
         var main = MainAxis;
         var cross = 1 - main;
         var padded = new Vector2(size.X - Padding.Horizontal, size.Y - Padding.Vertical);
-        var sizes = new Vector2[activeChildren.Count];
+        if (sizes.Length < activeChildren.Count)
+        {
+            sizes = new Vector2[Math.Max(activeChildren.Count, sizes.Length * 2)];
+        }
         var block = Vector2.Zero;
         for (var i = 0; i < activeChildren.Count; i++)
         {

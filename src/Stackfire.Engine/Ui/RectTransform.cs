@@ -33,35 +33,35 @@ public sealed partial class RectTransform : Component
     public Vector2 AnchorMin
     {
         get => anchorMin;
-        set { Sync(); anchorMin = value; Apply(); }
+        set { Sync(); var was = anchorMin; anchorMin = value; Apply(); ShapeChanged(was != value); }
     }
 
     /// <summary>Upper-right anchor as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMax
     {
         get => anchorMax;
-        set { Sync(); anchorMax = value; Apply(); }
+        set { Sync(); var was = anchorMax; anchorMax = value; Apply(); ShapeChanged(was != value); }
     }
 
     /// <summary>The point the element is placed, scaled and rotated about, as a fraction of its own size.</summary>
     public Vector2 Pivot
     {
         get => pivot;
-        set { Sync(); pivot = value; Apply(); }
+        set { Sync(); var was = pivot; pivot = value; Apply(); ShapeChanged(was != value); }
     }
 
     /// <summary>Size beyond the anchors' span: the plain size when both anchors are the same point.</summary>
     public Vector2 SizeDelta
     {
         get => sizeDelta;
-        set { Sync(); sizeDelta = value; Apply(); }
+        set { Sync(); var was = sizeDelta; sizeDelta = value; Apply(); ShapeChanged(was != value); }
     }
 
     /// <summary>The pivot's offset from the anchor reference point, in the parent's units.</summary>
     public Vector2 AnchoredPosition
     {
         get { Sync(); return anchoredPosition; }
-        set { Sync(); anchoredPosition = value; Apply(); }
+        set { Sync(); var was = anchoredPosition; anchoredPosition = value; Apply(); Moved(was != value); }
     }
 
     /// <summary>Lower-left corner's offset from the lower-left anchor. Setting it keeps <see cref="OffsetMax"/>.</summary>
@@ -75,6 +75,7 @@ public sealed partial class RectTransform : Component
             sizeDelta -= change;
             anchoredPosition += change * (Vector2.One - pivot);
             Apply();
+            ShapeChanged(change != Vector2.Zero);
         }
     }
 
@@ -89,6 +90,7 @@ public sealed partial class RectTransform : Component
             sizeDelta += change;
             anchoredPosition += change * pivot;
             Apply();
+            ShapeChanged(change != Vector2.Zero);
         }
     }
 
@@ -113,19 +115,23 @@ public sealed partial class RectTransform : Component
     public void StretchToParent()
     {
         Sync();
+        var changed = anchorMin != Vector2.Zero || anchorMax != Vector2.One || sizeDelta != Vector2.Zero || anchoredPosition != Vector2.Zero;
         anchorMin = Vector2.Zero;
         anchorMax = Vector2.One;
         sizeDelta = Vector2.Zero;
         anchoredPosition = Vector2.Zero;
         Apply();
+        ShapeChanged(changed);
     }
 
     /// <summary>Gives the element this size under its parent's current size, keeping the anchors: the size delta absorbs the change.</summary>
     public void SetSize(Vector2 size)
     {
         Sync();
+        var was = sizeDelta;
         sizeDelta = size - (anchorMax - anchorMin) * ParentSize();
         Apply();
+        ShapeChanged(was != sizeDelta);
     }
 
     /// <summary>
@@ -163,12 +169,13 @@ public sealed partial class RectTransform : Component
     private void WriteLocal(Vector2 wanted)
     {
         var local = Transform.LocalPosition;
+        // Noted first, so the Transform's move notice below knows the move is this element's own.
+        lastLocalPosition = wanted;
+        synced = true;
         if (local.X != wanted.X || local.Y != wanted.Y)
         {
             Transform.LocalPosition = new Vector3(wanted, local.Z);
         }
-        lastLocalPosition = wanted;
-        synced = true;
     }
 
     private Vector2 RawSize()

@@ -12,6 +12,10 @@ namespace Stackfire.Engine.Ui;
 public sealed partial class UiSystem : EngineSystem
 {
     private readonly List<Canvas> canvasBuffer = new();
+    private ComponentRegistry<Canvas> canvases = null!;
+
+    /// <summary>The enabled canvases on active objects, in hierarchy order.</summary>
+    public ComponentRegistry<Canvas> Canvases => canvases;
 
     public override FramePhase Phase => FramePhase.AfterLateUpdate;
 
@@ -35,7 +39,12 @@ public sealed partial class UiSystem : EngineSystem
     /// </summary>
     public Func<Vector3, Vector2?>? WorldToScreen { get; set; }
 
-    protected internal override void OnAttached() => WorldToScreen ??= p => Cameras.CameraPicking.WorldToScreen(World, p);
+    protected internal override void OnAttached()
+    {
+        WorldToScreen ??= p => Cameras.CameraPicking.WorldToScreen(World, p);
+        canvases = World.Registry<Canvas>();
+        World.UiSystemOrNull = this;
+    }
 
     /// <summary>How far (in reference units) a finger must move before a scroll view takes its press as a drag.</summary>
     public float DragThreshold { get; set; } = 12f;
@@ -48,18 +57,6 @@ public sealed partial class UiSystem : EngineSystem
     {
         var s = ScaleFactor;
         return s <= 0f ? Vector2.Zero : (screen - LetterboxOffset) / s;
-    }
-
-    /// <summary>Brings every canvas's layout up to date now (the system does this once a frame).</summary>
-    public void LayoutNow()
-    {
-        foreach (var canvas in CollectCanvases())
-        {
-            if (canvas.IsRootCanvas)
-            {
-                LayoutBranch(canvas.Transform);
-            }
-        }
     }
 
     protected internal override void Step()
@@ -100,32 +97,27 @@ public sealed partial class UiSystem : EngineSystem
         return true;
     }
 
-    private static void LayoutBranch(Transform t)
-    {
-        if (!t.GameObject.ActiveSelf)
-        {
-            return;
-        }
-        t.GetComponent<RectTransform>()?.Sync();
-        if (t.GetComponent<LayoutGroup>() is { Enabled: true } group)
-        {
-            group.LayoutNow();
-        }
-        var children = t.ChildList;
-        for (var i = 0; i < children.Count; i++)
-        {
-            LayoutBranch(children[i]);
-        }
-    }
-
     /// <summary>Active, enabled canvases in hierarchy order (a shared buffer: use before the next call).</summary>
     /// <remarks>A disabled canvas must not draw or lay out on its own; its graphics belong to the enabled canvas
     /// above it, if any, which is how hit testing already treats it.</remarks>
     private List<Canvas> CollectCanvases()
     {
         canvasBuffer.Clear();
-        World.CollectObjectsOfType(canvasBuffer);
-        canvasBuffer.RemoveAll(static c => !c.Enabled);
+        if (World.Lifecycle.ActivationHeld)
+        {
+            // Canvases built inside a held activation have not enabled yet, so only a search finds them.
+            World.CollectObjectsOfType(canvasBuffer);
+            canvasBuffer.RemoveAll(static c => !c.Enabled);
+            return canvasBuffer;
+        }
+        var members = canvases.Members;
+        for (var i = 0; i < members.Count; i++)
+        {
+            if (!members[i].IsDestroyed)
+            {
+                canvasBuffer.Add(members[i]);
+            }
+        }
         return canvasBuffer;
     }
 }

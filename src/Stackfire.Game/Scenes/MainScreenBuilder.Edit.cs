@@ -28,6 +28,7 @@ public static partial class MainScreenBuilder
         back.Button.OnClick.AddListener(ui.CloseManagerEditOnBack);
         back.Button.OnClick.AddListener(progress.MenuTabPressed);
         ui.onBoardingTowerEditBackHandClose = back.Node.Icon("Hand", SpriteNames.Hand, at: Anchor.Bottom, size: 110f, offset: new(0f, -50f)).Hidden();
+        BuildCloseUp(p, edit);
 
         p.Button("Manager Edit Button", Palette.Purple, at: Anchor.TopRight, size: new(150f, 130f), offset: new(-100f, -80f), icon: SpriteNames.Portrait(0), onClick: ui.ManagerEditMode);
         var managers = p.Child("Managers Strip", Anchor.Top, size: new(1040f, 170f), offset: new(0f, -250f)).Image(Palette.Pill, radius: 40f)

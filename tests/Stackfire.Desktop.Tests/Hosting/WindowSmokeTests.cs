@@ -1,6 +1,4 @@
 using Stackfire.Desktop.Hosting;
-using System.Diagnostics;
-using Raylib_cs;
 
 namespace Stackfire.Desktop.Tests.Hosting;
 
@@ -9,12 +7,12 @@ public class WindowSmokeTests
     [XvfbFact]
     public void TheRendererDrawsEveryKindOfVisualIntoAScreenshotThatShowsSomething()
     {
-        WithFolder(folder =>
+        ChildRuns.InScratchFolder(folder =>
         {
             var shot = Path.Combine(folder, "fixture.png");
             var (exitCode, log) = RunProgram("--fixture", "--frames", "200", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"), "--seed", "1");
             Assert.True(exitCode == 0, $"exit code {exitCode}\n{log}");
-            var (size, colours) = ReadPicture(shot, log);
+            var (size, colours) = PictureProbe.Read(shot, log);
             Assert.Equal((540, 960), size);
             Assert.True(colours > 20, $"only {colours} colours: the frame is (nearly) blank");
         });
@@ -23,57 +21,19 @@ public class WindowSmokeTests
     [XvfbFact]
     public void TheGameBootsInTheWindowAndEndsCleanlyAfterItsFrames()
     {
-        WithFolder(folder =>
+        ChildRuns.InScratchFolder(folder =>
         {
             var shot = Path.Combine(folder, "game.png");
             var data = Path.Combine(folder, "data");
             var (exitCode, log) = RunProgram("--frames", "200", "--screenshot", shot, "--data-dir", data, "--seed", "1");
             Assert.True(exitCode == 0, $"exit code {exitCode}\n{log}");
-            var (size, colours) = ReadPicture(shot, log);
+            var (size, colours) = PictureProbe.Read(shot, log);
             Assert.Equal((540, 960), size);
             // By frame 200 the boot and loading screens are behind it and the main screen stands over the towers.
             Assert.True(colours > 20, $"only {colours} colours: the main screen is (nearly) blank");
             // The engine writes its log into the data folder named on the command line, and nowhere else.
             Assert.True(File.Exists(Path.Combine(data, "stackfire.log")), log);
         });
-    }
-
-    private static void WithFolder(Action<string> body)
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "stackfire-window-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
-        {
-            body(folder);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
-
-    private static ((int Width, int Height) Size, int Colours) ReadPicture(string path, string log)
-    {
-        Assert.True(File.Exists(path), "no screenshot written\n" + log);
-        Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        var image = Raylib.LoadImage(path);
-        try
-        {
-            var colours = new HashSet<(byte, byte, byte)>();
-            for (var y = 0; y < image.Height; y += 16)
-            {
-                for (var x = 0; x < image.Width; x += 16)
-                {
-                    var c = Raylib.GetImageColor(image, x, y);
-                    colours.Add((c.R, c.G, c.B));
-                }
-            }
-            return ((image.Width, image.Height), colours.Count);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
     }
 
     // The program was built with this test project: run its dll straight, not through "dotnet run".
@@ -90,30 +50,12 @@ public class WindowSmokeTests
         {
             var server = Random.Shared.Next(200, 60000).ToString(System.Globalization.CultureInfo.InvariantCulture);
             string[] all = ["-n", server, "-s", "-screen 0 1080x1920x24", "dotnet", program, .. args];
-            result = Run(all);
+            result = ChildRuns.Run("xvfb-run", all, TimeSpan.FromSeconds(180));
             if (result.ExitCode == 0 || result.Log.Contains(DesktopWindow.OpenedLine, StringComparison.Ordinal))
             {
                 return result;
             }
         }
         return result;
-    }
-
-    private static (int ExitCode, string Log) Run(string[] xvfbArguments)
-    {
-        using var p = Process.Start(new ProcessStartInfo("xvfb-run", xvfbArguments)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        })!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(180_000))
-        {
-            p.Kill(entireProcessTree: true);
-            return (-1, "timed out after 180 s");
-        }
-        return (p.ExitCode, stdout.Result + stderr.Result);
     }
 }

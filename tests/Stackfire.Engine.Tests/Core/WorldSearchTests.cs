@@ -74,4 +74,32 @@ public class WorldSearchTests
         // A second search right after must not see the first one's leftovers.
         Assert.Same(target.GameObject, host.World.FindWithTag("Player"));
     }
+
+    [Fact]
+    public void FindObjectOfTypeOfAKeptKindFollowsEnablesAndMoves()
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        var early = new GameObject(world, "early", null).AddComponent<Stackfire.Engine.Ui.Canvas>();
+        var late = new GameObject(world, "late", null).AddComponent<Stackfire.Engine.Ui.Canvas>();
+        var found = new List<string?>();
+        void Look() => found.Add(world.FindObjectOfType<Stackfire.Engine.Ui.Canvas>()?.Name);
+
+        Look();
+        early.Enabled = false;
+        Look();
+        early.Enabled = true;
+        late.Transform.SetAsFirstSibling();
+        Look();
+        EngineObject.Destroy(late.GameObject);
+        Look();
+        using (world.HoldActivation())
+        {
+            early.GameObject.SetActive(false);
+            new GameObject(world, "built", null).AddComponent<Stackfire.Engine.Ui.Canvas>();
+            Look();
+        }
+
+        Assert.Equal(new[] { "early", "late", "late", "early", "built" }, found);
+    }
 }

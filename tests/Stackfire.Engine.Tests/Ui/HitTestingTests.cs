@@ -86,6 +86,60 @@ public class HitTestingTests
         Assert.Equal(new[] { expected }, clicks);
     }
 
+    public enum CanvasMove
+    {
+        None,
+        SecondMadeFirstSibling,
+        SecondMovedUnderAnEarlierRoot,
+        FirstSwitchedOffAndOn,
+        SecondKeptAcrossLoads,
+        FirstKeptAcrossLoads,
+    }
+
+    /// <summary>Two canvases of one sort order on the same spot: the later in the hierarchy wins, however the hierarchy changed since the last press.</summary>
+    [Theory]
+    [InlineData(CanvasMove.None, "second")]
+    [InlineData(CanvasMove.SecondMadeFirstSibling, "first")]
+    [InlineData(CanvasMove.SecondMovedUnderAnEarlierRoot, "first")]
+    [InlineData(CanvasMove.FirstSwitchedOffAndOn, "second")]
+    [InlineData(CanvasMove.SecondKeptAcrossLoads, "first")]
+    [InlineData(CanvasMove.FirstKeptAcrossLoads, "second")]
+    public void TiesFollowTheHierarchyAsItChanges(CanvasMove move, string expected)
+    {
+        using var ui = new UiFixture();
+        var clicks = new List<string>();
+        var holder = new GameObject("holder");
+        var first = ui.AddCanvas("first canvas", 0);
+        var second = ui.AddCanvas("second canvas", 0);
+        ui.AddButton("first", first.Transform, 0f, 0f, 500f, 500f, clicks);
+        ui.AddButton("second", second.Transform, 0f, 0f, 500f, 500f, clicks);
+        ui.Host.Tap(ui.At(100f, 100f));
+        clicks.Clear();
+
+        switch (move)
+        {
+            case CanvasMove.SecondMadeFirstSibling:
+                second.Transform.SetAsFirstSibling();
+                break;
+            case CanvasMove.SecondMovedUnderAnEarlierRoot:
+                second.Transform.SetParent(holder.Transform);
+                break;
+            case CanvasMove.FirstSwitchedOffAndOn:
+                first.Enabled = false;
+                first.Enabled = true;
+                break;
+            case CanvasMove.SecondKeptAcrossLoads:
+                second.GameObject.DontDestroyOnLoad();
+                break;
+            case CanvasMove.FirstKeptAcrossLoads:
+                first.GameObject.DontDestroyOnLoad();
+                break;
+        }
+        ui.Host.Tap(ui.At(100f, 100f));
+
+        Assert.Equal(new[] { expected }, clicks);
+    }
+
     [Fact]
     public void MaskClipsHitsOfItsChildren()
     {

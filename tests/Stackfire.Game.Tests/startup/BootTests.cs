@@ -60,6 +60,25 @@ public sealed class BootTests
         Assert.Equal([0, 1], game.Loaded);
     }
 
+    [Fact]
+    public void Remote_configuration_never_moves_the_snapshot_file()
+    {
+        using var game = new StartupHost(services: w => new FakeGameServices(w));
+        game.Seed("gamePlayCount", 2);
+        game.Fake.RemoteValues["presets"] = """{ "dataLocation": "elsewhere.json", "enemyFloorMoney": 77 }""";
+        var designer = game.World.Resources.Load<GamePresets>("GamePresets")!.dataLocation;
+
+        Assert.True(game.BootUntil(LoadingSceneBuilder.BuildIndex));
+
+        var records = game.Records!;
+        Assert.Equal(77, records.presets.enemyFloorMoney);
+        Assert.Equal(designer, records.presets.dataLocation);
+        Assert.True(game.World.Log.Contains("dataLocation"));
+        game.World.SetApplicationPaused(true);
+        Assert.True(File.Exists(Path.Combine(game.Host.DataDirectory, designer)));
+        Assert.False(File.Exists(Path.Combine(game.Host.DataDirectory, "elsewhere.json")));
+    }
+
     [Theory]
     [InlineData(45, 45, true)]
     [InlineData(30, 40, false)]

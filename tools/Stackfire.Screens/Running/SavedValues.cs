@@ -59,6 +59,7 @@ public static class SavedValues
     private static void Set(World world, Data record, PropertyInfo property, JsonNode? node)
     {
         var where = $"{record.id}.{property.Name}";
+        var json = node?.ToJsonString() ?? "null";
         object? read;
         try
         {
@@ -66,11 +67,11 @@ public static class SavedValues
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or FormatException)
         {
-            throw new StepFailure($"{where} is a {Describe(property.PropertyType)}; '{node?.ToJsonString()}' does not read as one ({e.Message})");
+            throw new StepFailure($"{where} is a {Describe(property.PropertyType)}; '{json}' does not read as one ({e.Message})");
         }
         if (read is null || (read is IList list && list.Cast<object?>().Any(e => e is null)))
         {
-            throw new StepFailure($"'{node?.ToJsonString()}' leaves {where} (a {Describe(property.PropertyType)}) without a value: a name that no resource has?");
+            throw new StepFailure($"'{json}' leaves {where} (a {Describe(property.PropertyType)}) without a value: a name that no resource has?");
         }
         try
         {
@@ -78,7 +79,7 @@ public static class SavedValues
         }
         catch (TargetInvocationException e)
         {
-            throw new StepFailure($"the game refused {where} = {node?.ToJsonString()}: {(e.InnerException ?? e).Message}");
+            throw new StepFailure($"the game refused {where} = {json}: {(e.InnerException ?? e).Message}");
         }
     }
 

@@ -11,13 +11,22 @@ namespace Stackfire.Screens.Running;
 /// </summary>
 public sealed class ScreenSession
 {
-    private readonly DesktopWindow window;
+    private readonly Func<World, string, bool> draw;
 
-    public ScreenSession(HeadlessHost host, DesktopWindow window, string pictureFolder)
+    /// <param name="draw">Draws the world as it stands into the PNG file named (the window's <see cref="DesktopWindow.Draw"/>); false when it could not be written.</param>
+    /// <param name="pictureFolder">Pictures left here by an earlier run are removed, so the folder shows this run alone.</param>
+    public ScreenSession(HeadlessHost host, Func<World, string, bool> draw, string pictureFolder)
     {
         Host = host;
-        this.window = window;
+        this.draw = draw;
         PictureFolder = pictureFolder;
+        if (Directory.Exists(pictureFolder))
+        {
+            foreach (var old in Directory.GetFiles(pictureFolder, "*.png"))
+            {
+                File.Delete(old);
+            }
+        }
     }
 
     public HeadlessHost Host { get; }
@@ -41,7 +50,7 @@ public sealed class ScreenSession
     public string Shot(string name)
     {
         var path = Path.Combine(PictureFolder, name + ".png");
-        if (!window.Draw(World, path))
+        if (!draw(World, path))
         {
             throw new StepFailure($"the picture {path} could not be written");
         }

@@ -32,7 +32,7 @@ public static class ScriptRunner
         // Tells a launcher that a failure from here on is the game's or the script's, not the display's.
         output.WriteLine($"{script.Name}: {DesktopWindow.OpenedLine}, {script.Steps.Count} steps");
         _ = host.Input;
-        var session = new ScreenSession(host, window, pictures);
+        var session = new ScreenSession(host, window.Draw, pictures);
         (int Line, string Text) current = (0, "boot");
         try
         {

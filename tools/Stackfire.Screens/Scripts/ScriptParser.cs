@@ -27,6 +27,7 @@ public static partial class ScriptParser
         wait N                 N frames of 1/60 s
         wait Xs                X seconds of game time
         wait-until [Xs] NAME   until the named object is active; fails after X seconds (default 10)
+        wait-until-gone [Xs] NAME  until no object of that name is active; fails after X seconds
         tap NAME               a button (or any object) by name, or by the end of its path: Pause Panel/Home Button
         tap X,Y                a point of the 1080 x 1920 picture, measured from its top left
         tap-enemy N            the enemy tower's standing floor N, 0 the lowest
@@ -130,7 +131,7 @@ public static partial class ScriptParser
                 }
                 steps.Add(new WaitStep(number, line, frames));
                 return null;
-            case "wait-until":
+            case "wait-until" or "wait-until-gone":
                 var timeout = DefaultTimeoutSeconds;
                 var name = rest;
                 var first = rest.Split(' ', 2);
@@ -141,9 +142,9 @@ public static partial class ScriptParser
                 }
                 if (ObjectPath.Parse(name) is not { } waitFor)
                 {
-                    return "'wait-until' wants the name of an object";
+                    return $"'{word}' wants the name of an object";
                 }
-                steps.Add(new WaitUntilStep(number, line, waitFor, timeout));
+                steps.Add(new WaitUntilStep(number, line, waitFor, timeout, gone: word == "wait-until-gone"));
                 return null;
             case "tap":
                 if (TryPoint(rest, out var point, out var pointError))

@@ -44,6 +44,8 @@ public class CameraSettingsController : Singleton<CameraSettingsController>
 
     public VirtualCamera? battleCam;
 
+    private bool warnedNoCloseUpControls;
+
     protected override void OnEnable()
     {
         GameController.onFloorAdded += FloorAdded;
@@ -83,6 +85,16 @@ public class CameraSettingsController : Singleton<CameraSettingsController>
         if (no == tempCameraNo)
         {
             BackNormalEditMode();
+            return;
+        }
+        if (zoomBackButton is null or { IsDestroyed: true } || closeCameraCanvas is null or { IsDestroyed: true })
+        {
+            // Without its back button a close-up could only be left by finding the same floor again.
+            if (!warnedNoCloseUpControls)
+            {
+                warnedNoCloseUpControls = true;
+                World.Log.Warning("CameraSettingsController: the scene has no close-up back button or canvas; taps on floors open no close-up.");
+            }
             return;
         }
         if (tempCameraNo >= 0)

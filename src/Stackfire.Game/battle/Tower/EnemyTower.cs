@@ -1,5 +1,7 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
+using Stackfire.Engine.Assets;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Routines;
 using Stackfire.Engine.Tweening;
@@ -8,6 +10,7 @@ using Stackfire.Game.foundation;
 using Stackfire.Game.foundation.DataAndScriptable;
 using Stackfire.Game.foundation.DataPersistence;
 using Stackfire.Game.foundation.GameStates;
+using Stackfire.Game.foundation.SignIn;
 using Stackfire.Game.foundation.Utils;
 
 namespace Stackfire.Game.battle.Tower;
@@ -61,7 +64,11 @@ public class EnemyTower : TowerBase
 
     private static int EnemyLevel => Singleton<DataPersistenceController>.Instance?.gameData?.EnemyLevel ?? 0;
 
-    /// <summary>The definition of the current level; past the end of the list one of 20-34, and one of the last twelve for a missing one, each draw kept inside the list.</summary>
+    /// <summary>
+    /// The definition of the current level; past the end of the list one of 20-34, and for a missing one one of
+    /// the last twelve. Every draw is kept inside the list and takes only definitions that build a tower; with
+    /// none to take, the level's designer tower.
+    /// </summary>
     public EnemyTowerSo? ChooseDefinition()
     {
         var controller = Singleton<DataPersistenceController>.Instance;
@@ -82,10 +89,16 @@ public class EnemyTower : TowerBase
                 World.Log.Warning($"The first battle's definition \"{path}\" is missing.");
             }
         }
-        return chosen ?? Draw(list, list.Count - 12, list.Count - 1);
+        if (Buildable(chosen))
+        {
+            return chosen;
+        }
+        World.Log.Warning($"The enemy tower for level {level} {(chosen is null ? "is missing" : "has no floor that can be built")}; one of the last twelve is drawn instead.");
+        return Draw(list, list.Count - 12, list.Count - 1) ?? DesignerTower(level);
     }
 
-    // A draw from the designer range, clamped to the list it draws from so a short list still gives a tower.
+    // A draw from the designer range, clamped to the list so a short list still gives a tower, among the
+    // definitions there that build at least one floor; none when the range holds no such definition.
     private EnemyTowerSo? Draw(List<EnemyTowerSo> list, int from, int to)
     {
         if (list.Count == 0)
@@ -98,8 +111,44 @@ public class EnemyTower : TowerBase
         {
             World.Log.Warning($"Only {list.Count} enemy towers; the draw from {from}-{to} is kept to {low}-{high}.");
         }
-        return list[World.Random.Range(low, high + 1)];
+        var usable = new List<EnemyTowerSo>(high - low + 1);
+        for (var i = low; i <= high; i++)
+        {
+            if (Buildable(list[i]))
+            {
+                usable.Add(list[i]);
+            }
+        }
+        return usable.Count == 0 ? null : usable[World.Random.Range(0, usable.Count)];
     }
+
+    // The last resort when the run's list holds nothing to fight: the shipped definition of this level (the
+    // last shipped one past the end), as the boot would have loaded it.
+    private EnemyTowerSo? DesignerTower(int level)
+    {
+        var number = Math.Clamp(level + 1, 1, SignManager.DesignerEnemyTowerCount);
+        var path = "EnemyTowers/enemy tower " + number.ToString(CultureInfo.InvariantCulture);
+        var asset = World.Resources.Load<EnemyTowerSo>(path);
+        if (asset is null || !Buildable(asset))
+        {
+            World.Log.Error($"No enemy tower definition can be built, not even \"{path}\".");
+            return null;
+        }
+        World.Log.Error($"No enemy tower definition of the run can be built; the designer's \"{path}\" is used.");
+        return AssetCopy.DeepCopy(asset);
+    }
+
+    private static bool Buildable(EnemyTowerSo? definition)
+    {
+        if (definition is null)
+        {
+            return false;
+        }
+        definition.Fill();
+        return definition.floorTemps.Exists(IsBuildable);
+    }
+
+    private static bool IsBuildable(FloorTemp entry) => entry.floorSo is not null && entry.gunToAttach?.myTemplate is not null;
 
     /// <summary>Adds floor <paramref name="c"/> of the definition on top and sets it up.</summary>
     public override void AddFloor(int c)
@@ -138,7 +187,7 @@ public class EnemyTower : TowerBase
     // A floor naming a floor or gun that did not load cannot be built; it is skipped rather than built half.
     private bool FloorEntryUsable(FloorTemp entry, int index)
     {
-        if (entry.floorSo is not null && entry.gunToAttach?.myTemplate is not null)
+        if (IsBuildable(entry))
         {
             return true;
         }

@@ -16,8 +16,8 @@ public partial class SignManager
     /// Overwrites the runtime presets and enemy-tower definitions from the configuration: the count first
     /// (the list grows with empty towers, never shrinks), then "presets", then "enemy" + n for n = 1 to the count.
     /// The configuration is outside input: a key whose JSON does not parse is logged and skipped, a count
-    /// outside 1 to 1000 is ignored, and an overwritten floor naming no resource or with no health keeps its
-    /// designer values.
+    /// outside 1 to 1000 is ignored, an overwritten floor naming no resource or with no health keeps its
+    /// designer values, and the presets' snapshot file name is never changed.
     /// </summary>
     public void GamePresetFill(IGameServices appConfig)
     {
@@ -41,7 +41,14 @@ public partial class SignManager
         {
             towers.Add(AssetCopy.DeepCopy(new EnemyTowerSo()));
         }
+        // The snapshot is read from one file at start; presets naming another would have the run write elsewhere.
+        var snapshotFile = records.presets.dataLocation;
         JsonOverwrite.Apply(records.presets, appConfig.GetJson("presets", "{}"), World.Log);
+        if (records.presets.dataLocation != snapshotFile)
+        {
+            World.Log.Warning($"Remote configuration: presets.dataLocation is never overwritten; the saves stay in \"{snapshotFile}\".");
+            records.presets.dataLocation = snapshotFile;
+        }
         for (var index = 0; index < enemyTowerCount; index++)
         {
             var key = "enemy" + (index + 1).ToString(CultureInfo.InvariantCulture);

@@ -107,6 +107,36 @@ public class CameraSettingsControllerTests
         Assert.All(Enumerable.Range(0, 3), i => Assert.False(r.Shown(i)));
     }
 
+    // A scene that has not built (or has lost) the close-up's back button or canvas.
+    [Theory]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    [InlineData(false, false, false)]
+    [InlineData(true, true, true)]
+    public void Without_its_back_button_or_canvas_a_close_up_is_logged_and_not_opened(bool back, bool canvas, bool destroyed)
+    {
+        using var r = new Rig();
+        if (destroyed)
+        {
+            EngineObject.Destroy(r.back);
+            r.fx.Host.Step();
+        }
+        else
+        {
+            r.cameras.zoomBackButton = back ? r.back : null;
+            r.cameras.closeCameraCanvas = canvas ? r.canvas : null;
+        }
+
+        var focused = r.Focused;
+        GameController.RaiseCloseCameraPressed(0);
+        GameController.RaiseCloseCameraPressed(1);
+
+        Assert.Equal(-1, r.cameras.tempCameraNo);
+        Assert.Equal(focused, r.Focused);
+        Assert.False(r.Shown(0) || r.Shown(1));
+        Assert.Single(r.fx.World.Log.Recent, e => e.PlainText.Contains("no close-up back button or canvas", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Taps_in_manager_edit_mode_and_taps_off_the_floors_change_nothing()
     {

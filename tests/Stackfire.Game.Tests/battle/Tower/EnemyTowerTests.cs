@@ -41,6 +41,64 @@ public sealed class EnemyTowerTests
         Assert.InRange(battle.Records.enemyTowers.IndexOf(battle.Enemy.enemyTowerSo!), 28, 39);
     }
 
+    // A sparse list: "-" missing, "0" a tower without floors, "x" floors naming a gun that does not exist,
+    // "#" a tower that builds. Every draw, at battle build and again and again after it, gives a tower.
+    public static TheoryData<string, int, string, int[]> Sparse => new()
+    {
+        { "the level's entry missing, one of the last twelve builds", 2, Pattern(40, (2, '-'), (33, '#')), [33] },
+        { "the level's entry empty, two of the last twelve build", 2, Pattern(40, (2, '0'), (30, '#'), (37, '#')), [30, 37] },
+        { "past the end with 20-34 unusable, the last twelve", 45, Pattern(40, (39, '#')), [39] },
+        { "past the end, only the usable ones of 20-34", 45, Pattern(40, (21, '#'), (34, '#'), (39, '#')), [21, 34] },
+        { "a short list that is mostly holes", 9, Pattern(6, (0, '#')), [0] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sparse))]
+    public void Every_draw_from_a_sparse_list_lands_on_a_tower_that_builds(string why, int level, string shape, int[] allowed)
+    {
+        using var battle = BattleFixture.Start(s => { s.EnemyLevel = level; s.EnemyTowers = Towers(shape); });
+        var list = battle.Records.enemyTowers;
+
+        Assert.NotEmpty(battle.Enemy.floors);
+        Assert.Contains(list.IndexOf(battle.Enemy.enemyTowerSo!), allowed);
+        for (var i = 0; i < 60; i++)
+        {
+            Assert.True(allowed.Contains(list.IndexOf(battle.Enemy.ChooseDefinition()!)), why);
+        }
+    }
+
+    [Fact]
+    public void With_nothing_to_draw_the_level_fights_its_designer_tower()
+    {
+        using var battle = BattleFixture.Start(s => { s.EnemyLevel = 2; s.EnemyTowers = Towers(Pattern(40, (2, '0'))); });
+        var designer = battle.World.Resources.Load<EnemyTowerSo>("EnemyTowers/enemy tower 3")!;
+
+        Assert.Equal(designer.floorTemps.Count, battle.Enemy.floors.Count);
+        Assert.Contains(battle.World.Log.Recent, e => e.PlainText.Contains("\"EnemyTowers/enemy tower 3\" is used", StringComparison.Ordinal));
+    }
+
+    private static string Pattern(int count, params (int index, char kind)[] marks)
+    {
+        var shape = new string('x', count).ToCharArray();
+        for (var i = 0; i < count; i += 3)
+        {
+            shape[i] = '-';
+        }
+        foreach (var (index, kind) in marks)
+        {
+            shape[index] = kind;
+        }
+        return new string(shape);
+    }
+
+    private static List<EnemyTowerSo> Towers(string shape) => shape.Select(c => c switch
+    {
+        '-' => null!,
+        '0' => new EnemyTowerSo(),
+        'x' => BattleFixture.Definition((1, 99, 5f, 0)),
+        _ => BattleFixture.Definition((1, 1, 5f, 0), (2, 2, 6f, 0)),
+    }).ToList();
+
     [Fact]
     public void A_short_list_keeps_every_draw_inside_it()
     {
