@@ -73,8 +73,9 @@ public static class FloorMineTemplate
             .With<CanvasRaycaster>(new CanvasRaycaster { Enabled = false }, out floor.myCanvasRaycaster);
 
         var upgrade = canvas.Child("upgrade button", Anchor.Center, size: new(110f, 50f), offset: new(-70f, -45f)).Image(Palette.Upgrade, out var upgradeImage, radius: 10f)
-            .With(new Button { TargetGraphic = upgradeImage })
+            .With(new Button { TargetGraphic = upgradeImage }, out var upgradeButton)
             .With(new DesignerTween { Kind = DesignerTweenKind.ShakePosition, AutoplayOnEnable = false });
+        upgradeButton.OnClick.AddListener(floor.UpgradeButton);
         upgrade.Child("price", Anchor.Center, size: new(100f, 44f)).Text("0", 26f, Color.White, out floor.upgradeFloorAmountText);
         floor.upgradeButton = upgrade.Hidden().GameObject;
 
