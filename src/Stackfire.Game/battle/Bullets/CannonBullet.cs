@@ -27,6 +27,9 @@ public class CannonBullet : BulletBase
     /// <summary>Catapult shell: flies on to a vanished target and hits for damage + enemy level / 5.</summary>
     public bool isCatapult;
 
+    /// <summary>Highest lift of the catapult's stone over its straight flight, in world units.</summary>
+    public const float LobHeight = 2.2f;
+
     public override void Init(Transform target, IDamageable? damageable, Transform? targetParent)
     {
         base.Init(target, damageable, targetParent);
@@ -41,10 +44,25 @@ public class CannonBullet : BulletBase
             .OnUpdate(watch ??= Watch)
             .OnComplete(Arrived)
             .OnKill(forget ??= Forget);
+        if (isCatapult)
+        {
+            // The move is a straight line; the lift on top of it makes the stone read as lobbed, and it is
+            // back to nothing when the stone lands.
+            mySequence.Insert(0f, Tween.Timer(duration, lob ??= Lob));
+        }
     }
 
     private Action? watch;
     private Action? forget;
+    private Action<float>? lob;
+
+    private void Lob(float progress)
+    {
+        if (flightSkin is { } skin)
+        {
+            skin.Transform.Position += Vector3.UnitY * (LobHeight * 4f * progress * (1f - progress));
+        }
+    }
 
     private void Watch()
     {
