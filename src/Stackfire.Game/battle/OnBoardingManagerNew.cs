@@ -163,10 +163,12 @@ public class OnBoardingManagerNew : Singleton<OnBoardingManagerNew>
 
     private IEnumerator StepTwoWait()
     {
-        while (energyController is null || energyController.currentEnergy <= 2)
+        // The first check comes a frame later: the press that ended step 0 must not end step 2 as well.
+        do
         {
             yield return null;
         }
+        while (energyController is null || energyController.currentEnergy <= 2);
         currentStep += 1;
         Hand(2)?.SetActive(true);
         SetLaterButtons(false);
