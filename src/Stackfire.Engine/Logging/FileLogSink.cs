@@ -4,7 +4,7 @@ using System.Text;
 namespace Stackfire.Engine.Logging;
 
 /// <summary>
-/// Appends log lines, markup kept, to a file (normally "stackfire.log" in the data folder). When the file
+/// Appends log lines as plain text (rich-text markup such as &lt;color=yellow&gt; removed) to a file (normally "stackfire.log" in the data folder). When the file
 /// passes <see cref="MaxBytes"/> it becomes "&lt;name&gt;.1" (replacing the previous one) and a new file
 /// starts, so the log never holds more than about twice that.
 /// </summary>
@@ -38,7 +38,7 @@ public sealed class FileLogSink : ILogSink
             LogLevel.Error => "error",
             _ => "info",
         };
-        var line = $"{entry.Utc.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} {level}: {entry.Text}\n";
+        var line = $"{entry.Utc.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} {level}: {entry.PlainText}\n";
         var bytes = Encoding.UTF8.GetBytes(line);
         lock (gate)
         {

@@ -106,8 +106,10 @@ public static class GunSceneContent
         {
             var floorAt = towerAt + new Vector3(0f, FloorPitch * i + 0.85f, 0f);
             var close = new GameObject(world, $"Close Camera {i}", closeCameras.Transform);
-            close.Transform.Position = floorAt + new Vector3(2.2f, 1.2f, -4.5f);
-            close.Transform.LookAt(floorAt);
+            // From the enemy's side and a little above, aimed past the floor's middle towards its gun and a
+            // little low, so the floor with its gun stands clear of the edit screen's bottom controls.
+            close.Transform.Position = floorAt + new Vector3(7.5f, 2f, 2.4f);
+            close.Transform.LookAt(floorAt + new Vector3(0f, -0.6f, 0.5f));
             close.AddComponent(new VirtualCamera { Priority = 30, Damping = Vector3.Zero });
             close.SetActive(false);
         }

@@ -23,7 +23,7 @@ public class GameController : Singleton<GameController>
     public static event Action<Transform, int, TowerController, GunSo, FloorMine, EnemyTower>? onFloorAdded;
     public static event Action<int>? onCloseCameraPressed;
     public static event Action? onZoomOutFromGun;
-    public static event Action<GameObject>? onSwapGun;
+    public static event Action<ObjectTemplate>? onSwapGun;
     public static event Action<Transform, bool>? onFreeze;
     public static event Action<Vector2, Transform>? onManagerImagePressed;
     public static event Action<Transform, Transform>? onManagerImageReleased;
@@ -35,8 +35,8 @@ public class GameController : Singleton<GameController>
     /// <summary>Raises <see cref="onEditMode"/>; bound to a scene control.</summary>
     public void InvokeEditMode(bool state) => onEditMode?.Invoke(state);
 
-    /// <summary>Raises <see cref="onSwapGun"/>; called by the gun buttons.</summary>
-    public void InvokeSwapGun(GameObject gun) => onSwapGun?.Invoke(gun);
+    /// <summary>Raises <see cref="onSwapGun"/> with the chosen gun's template; called by the gun buttons.</summary>
+    public void InvokeSwapGun(ObjectTemplate gun) => onSwapGun?.Invoke(gun);
 
     /// <summary>Raises <see cref="onManagerEditMode"/>; called by the main screen's manager mode.</summary>
     public void InvokeManagerMode(bool state) => onManagerEditMode?.Invoke(state);

@@ -5,15 +5,24 @@ namespace Stackfire.Engine.Tests.Storage;
 
 public class FileLogSinkTests
 {
-    [Fact]
-    public void WorldLogLandsInTheDataFolderWithMarkup()
+    // The markup the screens understand means nothing in a text file or a terminal; other angle brackets stay.
+    [Theory]
+    [InlineData("<color=yellow>low</color> money", "low money")]
+    [InlineData("Level <b>3</b> at <size=40>40%</size>", "Level 3 at 40%")]
+    [InlineData("<COLOR=#FF0000>red</COLOR> and <i>tilted</i>", "red and tilted")]
+    [InlineData("health < 3 and <tower 2>", "health < 3 and <tower 2>")]
+    public void TheLogFileAndTheConsoleShowPlainText(string message, string plain)
     {
         using var host = new HeadlessHost();
-        host.World.Log.Warning("<color=yellow>low</color> money");
+        var console = new StringWriter();
+        host.World.Log.AddSink(new ConsoleLogSink(console));
 
-        var text = File.ReadAllText(Path.Combine(host.DataDirectory, FileLogSink.DefaultFileName));
+        host.World.Log.Warning(message);
 
-        Assert.Contains("warning: <color=yellow>low</color> money", text, StringComparison.Ordinal);
+        var file = File.ReadAllText(Path.Combine(host.DataDirectory, FileLogSink.DefaultFileName));
+        Assert.EndsWith(" warning: " + plain + "\n", file, StringComparison.Ordinal);
+        Assert.Equal("warning: " + plain + Environment.NewLine, console.ToString());
+        Assert.Equal(message, host.World.Log.Recent[^1].Text);
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public class GameControllerEventTests
         { "onFloorAdded", [typeof(Transform), typeof(int), typeof(TowerController), typeof(GunSo), typeof(FloorMine), typeof(EnemyTower)] },
         { "onCloseCameraPressed", [typeof(int)] },
         { "onZoomOutFromGun", [] },
-        { "onSwapGun", [typeof(GameObject)] },
+        { "onSwapGun", [typeof(ObjectTemplate)] },
         { "onFreeze", [typeof(Transform), typeof(bool)] },
         { "onManagerImagePressed", [typeof(Vector2), typeof(Transform)] },
         { "onManagerImageReleased", [typeof(Transform), typeof(Transform)] },
@@ -93,7 +93,7 @@ public class GameControllerEventTests
         GameController.onManagerEditMode += s => heard.Add(("manager", s));
 
         controller.InvokeEditMode(true);
-        controller.InvokeSwapGun(new GameObject(game.World, "gun 4"));
+        controller.InvokeSwapGun(new ObjectTemplate("gun 4", _ => { }));
         controller.InvokeManagerMode(false);
 
         Assert.Equal([("edit", true), "gun 4", ("manager", false)], heard);
@@ -124,7 +124,7 @@ public class GameControllerEventTests
                 break;
             case "onCloseCameraPressed": GameController.RaiseCloseCameraPressed(1); break;
             case "onZoomOutFromGun": GameController.RaiseZoomOutFromGun(); break;
-            case "onSwapGun": new GameController().InvokeSwapGun(obj); break;
+            case "onSwapGun": new GameController().InvokeSwapGun(new ObjectTemplate("gun", _ => { })); break;
             case "onFreeze": GameController.RaiseFreeze(obj.Transform, true); break;
             case "onManagerImagePressed": GameController.RaiseManagerImagePressed(new Vector2(3, 4), obj.Transform); break;
             case "onManagerImageReleased": GameController.RaiseManagerImageReleased(obj.Transform, obj.Transform); break;

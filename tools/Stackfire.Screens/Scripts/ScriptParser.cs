@@ -17,22 +17,21 @@ namespace Stackfire.Screens.Scripts;
 public static partial class ScriptParser
 {
     public const string Usage = """
-        seed N                 the game's random seed (before the first step that runs frames; default 1)
-        set TARGET JSON        a saved value, set as soon as the game has read its records:
-                                 set Money 5000          a property that only one record has
-                                 set game.OnBoarding true a property of one record (game, tower, gunData,
-                                                         quests, td, bd)
-                                 set tower {"FloorCount": 3, "FloorLevels": [2, 1, 1]}
-                               (before the first step that runs frames)
-        wait N                 N frames of 1/60 s
-        wait Xs                X seconds of game time
-        wait-until [Xs] NAME   until the named object is active; fails after X seconds (default 10)
-        wait-until-gone [Xs] NAME  until no object of that name is active; fails after X seconds
-        tap NAME               a button (or any object) by name, or by the end of its path: Pause Panel/Home Button
-        tap X,Y                a point of the 1080 x 1920 picture, measured from its top left
-        tap-enemy N            the enemy tower's standing floor N, 0 the lowest
-        drag X,Y X,Y [N]       press at the first point, move to the second over N frames (default 20), lift
-        shot NAME              the frame as it stands, written as NAME.png
+          seed N                     the game's random seed (default 1)
+          set TARGET JSON            a saved value, set once the game has read its records: a property that
+                                     only one record has (Money 5000), record.Property (game.OnBoarding
+                                     true) or a whole record from a JSON object (tower {"FloorCount": 3});
+                                     the records are game, tower, gunData, quests, td and bd
+                                     (seed and set come before the first step that runs frames)
+          wait N | wait Xs           N frames of 1/60 s, or X seconds of game time
+          wait-until [Xs] NAME       until the named object is active; fails after X s (default 10)
+          wait-until-gone [Xs] NAME  until no object of that name is active; fails after X s
+          tap NAME                   a button (or any object) by name, or by the end of its path
+                                     (Pause Panel/Home Button)
+          tap X,Y                    a point of the 1080 x 1920 picture, measured from its top left
+          tap-enemy N                the enemy tower's standing floor N, 0 the lowest
+          drag X,Y X,Y [N]           press at one point, move to the other over N frames (default 20), lift
+          shot NAME                  the frame as it stands, written as NAME.png
         """;
 
     /// <summary>The time-out of a <c>wait-until</c> that names none, in seconds of game time.</summary>

@@ -45,6 +45,9 @@ public class BulletBase : Component
     /// <summary>The target belongs to the tower-defence mini-game; never reset.</summary>
     public bool isTD;
 
+    /// <summary>Added to this flight's hit: the firing gun's manager bonus, set after every start and 0 otherwise.</summary>
+    public float bonusDamage;
+
     /// <summary>The target floor's own transform, as the gun gave it.</summary>
     protected Transform? targetParent;
 
@@ -55,6 +58,7 @@ public class BulletBase : Component
     public virtual void Init(Transform target, IDamageable? damageable, Transform? targetParent)
     {
         this.targetParent = targetParent;
+        bonusDamage = 0f;
         if (target.GameObject.CompareTag(TDEnemyTag))
         {
             isTD = true;
@@ -88,7 +92,7 @@ public class BulletBase : Component
     protected virtual float HitDamage()
     {
         var so = tempBulletSo;
-        return so is null ? 0f : so.damage + so.damageMultiplier;
+        return so is null ? 0f : so.damage + so.damageMultiplier + bonusDamage;
     }
 
     /// <summary>

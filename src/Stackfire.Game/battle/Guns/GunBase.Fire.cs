@@ -121,6 +121,7 @@ public partial class GunBase
         {
             var damageable = targetFloor.attachedGunObj?.GetComponent<IDamageable>();
             projectile.Init(aimPoint, damageable, myFloor?.attackTo ?? targetFloor.Transform);
+            projectile.bonusDamage = managerDamageBonus;
         }
         return shot;
     }

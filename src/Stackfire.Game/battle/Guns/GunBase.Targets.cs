@@ -45,6 +45,7 @@ public partial class GunBase
         if (shot?.GetComponent<BulletBase>() is { } projectile)
         {
             projectile.Init(aimPoint, floor.attachedGunObj?.GetComponent<IDamageable>(), myFloor?.attackTo ?? floor.Transform);
+            projectile.bonusDamage = managerDamageBonus;
         }
     }
 }

@@ -68,6 +68,9 @@ public partial class GunBase : Component
     /// <summary>Scales both countdowns and the aim delay; 1 normally, 0 holds the gun.</summary>
     public float speedMultiplier = 1f;
 
+    /// <summary>Added to every hit of this gun alone; set by the manager of its floor, 0 without one.</summary>
+    public float managerDamageBonus;
+
     /// <summary>The floor this gun sits on; set when the gun is placed.</summary>
     public FloorBase? myFloor;
 

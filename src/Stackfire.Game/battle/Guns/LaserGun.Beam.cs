@@ -45,7 +45,7 @@ public partial class LaserGun
         {
             return;
         }
-        damageable.Damage(isFewer ? FewerTickDamage : myGun?.myBulletTempSo?.damage ?? 0f);
+        damageable.Damage((isFewer ? FewerTickDamage : myGun?.myBulletTempSo?.damage ?? 0f) + managerDamageBonus);
         if (Singleton<DataPersistenceController>.Instance?.gameData?.Sound == true)
         {
             audioSource?.Play();

@@ -75,6 +75,11 @@ public partial class FloorMine : FloorBase
         GameController.onDied += Die;
         JoinTargetEvent();
         GameController.onFloorAdded += FloorAdded;
+        GameController.onEditMode += OnEditMode;
+        GameController.onSwapGun += SwapGun;
+        GameController.onManagerEditMode += ManagerPanel;
+        GameController.onManagerCheck += ManagerCheck;
+        GameController.onManagerLevelUp += SetupManager;
         addFloorButton?.OnClick.RemoveAllListeners();
         gamePresets = Singleton<DataPersistenceController>.Instance?.presets;
     }
@@ -84,6 +89,11 @@ public partial class FloorMine : FloorBase
         GameController.onDied -= Die;
         LeaveTargetEvent();
         GameController.onFloorAdded -= FloorAdded;
+        GameController.onEditMode -= OnEditMode;
+        GameController.onSwapGun -= SwapGun;
+        GameController.onManagerEditMode -= ManagerPanel;
+        GameController.onManagerCheck -= ManagerCheck;
+        GameController.onManagerLevelUp -= SetupManager;
     }
 
     private static bool InEditState => Singleton<GameStateManager>.Instance?.IsEditState() ?? false;
