@@ -114,6 +114,7 @@ public static partial class MainScreenBuilder
             player?.GameModeFinished();
             world.FindObjectOfType<EnemyTower>()?.GameModeFinished();
             player?.DeselectAfterGameDone();
+            world.FindObjectOfType<battle.Energy.EnergyController>()?.FillStop();
         }
         complete.stateChangeEvents.AddListener(BattleEnd);
         fail.stateChangeEvents.AddListener(BattleEnd);
