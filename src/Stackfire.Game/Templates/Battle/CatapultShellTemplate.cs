@@ -43,7 +43,7 @@ public static class CatapultShellTemplate
             movingObj = world.Templates.Get(StoneName),
             explodeEffect = world.Templates.Get(cannon.ImpactName),
         };
-        root.AddComponent(new AudioSource { Clip = new AudioClip("catapult throw", 0.35f) });
+        root.AddComponent(new AudioSource { Clip = new AudioClip("catapult heavy throw", 0.35f) });
     }
 
     private static void BuildStone(GameObject root)

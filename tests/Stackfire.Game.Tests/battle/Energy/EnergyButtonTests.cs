@@ -121,6 +121,7 @@ public class EnergyButtonTests
         var shell = e.bomb.bullet!.GetComponent<CannonBullet>()!;
         Assert.True(shell.isCatapult);
         Assert.True(e.Host.RunUntil(() => hits.Hits.Count > 0, 3f));
+        Assert.Equal(target.shootPositions[0].Position, shell.tempExplodeEffect!.Transform.Position);
         Assert.Equal("4", e.gauge.catapultDamage!.Value);
         Assert.Equal(4f, hits.Hits.Single().amount);
         Assert.Equal(0, e.gauge.currentEnergy);

@@ -72,25 +72,28 @@ public class EnergyUpgradeTests
     }
 
     [Fact]
-    public void The_first_upgrade_hides_the_hand_and_opens_the_tower_screen_0_4_s_later()
+    public void The_first_upgrade_hides_the_hand_and_opens_the_tower_screen_0_4_s_later_a_refused_one_neither()
     {
         using var game = new MainScreenGame();
         game.Data.OnBoarding = true;
-        game.Data.Money = 1_000;
+        game.Data.Money = 100;
         game.States.SetState(game.States.onMenuState);
         game.Ui.energyUpgradeHand!.SetActive(true);
         var gauge = game.World.FindObjectOfType<EnergyController>()!;
 
+        gauge.UpdateSpeed();
+        game.Host.Advance(0.5f);
+        Assert.True(game.Ui.energyUpgradeHand.ActiveSelf);
+        Assert.True(game.States.IsMenuState());
+
+        game.Data.Money = 1_000;
         gauge.UpdateSpeed();
         Assert.False(game.Ui.energyUpgradeHand.ActiveSelf);
         game.Host.Step(23);
         Assert.True(game.States.IsMenuState());
         game.Host.Step();
         Assert.True(game.States.IsEditState());
-
-        gauge.UpdateSpeed();
-        game.Host.Advance(0.5f);
-        Assert.Equal(2f, game.Data.EnergyFrequency);
+        Assert.Equal(1f, game.Data.EnergyFrequency);
     }
 
     [Fact]
