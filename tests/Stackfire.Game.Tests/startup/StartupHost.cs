@@ -46,26 +46,23 @@ internal sealed class StartupHost : IDisposable
     /// <summary>Saves a value in the per-key store before anything has read it.</summary>
     public void Seed<T>(string key, T value) => World.Storage.Default.Save(key, value);
 
-    /// <summary>Loads the boot scene and steps until <paramref name="buildIndex"/> is active, for at least
-    /// <paramref name="limitSeconds"/> of game time and <see cref="RealTimePatience"/> of real time.</summary>
+    /// <summary>Loads the boot scene and steps until <paramref name="buildIndex"/> is active.</summary>
     public bool BootUntil(int buildIndex, float limitSeconds = 10f)
     {
         Host.LoadScene(0);
-        // A configuration read answers from another thread, and headless frames are quick enough to use up the
-        // game-time limit before it has: the boot also gets real time to wait on it.
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!Host.RunUntil(() => ActiveIndex == buildIndex, limitSeconds))
+        // The local back end reads a configuration file on the thread pool. Headless frames take microseconds,
+        // so on a busy machine every frame of the limit could pass before the read is done: each frame waits a
+        // little real time for it.
+        return Host.RunUntil(() =>
         {
-            if (clock.Elapsed >= RealTimePatience)
+            if (ActiveIndex == buildIndex)
             {
-                return false;
+                return true;
             }
-            Thread.Sleep(1);
-        }
-        return true;
+            Thread.Sleep(2);
+            return false;
+        }, limitSeconds);
     }
-
-    private static readonly TimeSpan RealTimePatience = TimeSpan.FromSeconds(2);
 
     public void Dispose()
     {
