@@ -193,10 +193,9 @@ internal sealed partial class Lifecycle
         startQueue.Clear();
     }
 
-    // A component destroyed earlier in the frame reads as gone, so it gets no more calls before its teardown.
-    public void RunUpdates() => updaters.Run(static c => { if (c.Started && !c.IsDestroyed) { c.Update(); } }, engine.Log);
+    public void RunUpdates() => updaters.Run(late: false, engine.Log);
 
-    public void RunLateUpdates() => lateUpdaters.Run(static c => { if (c.Started && !c.IsDestroyed) { c.LateUpdate(); } }, engine.Log);
+    public void RunLateUpdates() => lateUpdaters.Run(late: true, engine.Log);
 
     public int UpdateCount => updaters.Count;
 

@@ -132,37 +132,51 @@ public sealed class TweenManager : EngineSystem
     {
         var clock = World.Clock;
         var frame = clock.FrameCount;
+        var scaled = clock.DeltaTime;
+        var unscaled = clock.UnscaledDeltaTime;
         var n = tweens.Count;
-        for (var i = 0; i < n; i++)
+        // The guarded region wraps the whole pass rather than each tween; a tween that throws is dropped and the
+        // pass goes on after it.
+        for (var next = 0; next < n;)
         {
-            var t = tweens[i];
-            if (!t.IsActive || t.Parent is not null || !t.IsPlaying || t.CreatedFrame >= frame)
-            {
-                continue;
-            }
-            if (t.TargetIsGone)
-            {
-                t.Drop();
-                continue;
-            }
-            var delta = t.Unscaled ? clock.UnscaledDeltaTime : clock.DeltaTime;
-            // No time passed (a time scale of 0): a pending tween must not read its start value, run OnStart or,
-            // with no length, complete while the game is paused.
-            if (delta <= 0f)
-            {
-                continue;
-            }
+            var i = next;
             try
             {
-                t.GoTo(t.Elapsed + delta);
+                for (; i < n; i++)
+                {
+                    StepOne(tweens[i], frame, scaled, unscaled);
+                }
+                next = n;
             }
             catch (Exception e)
             {
+                var t = tweens[i];
                 World.Log.Exception(e, $"tween on {t.Target ?? "no target"}; it is dropped");
                 t.Drop();
+                next = i + 1;
             }
         }
         RemoveFinished();
+    }
+
+    private static void StepOne(Tween t, int frame, float scaled, float unscaled)
+    {
+        if (!t.IsActive || t.Parent is not null || !t.IsPlaying || t.CreatedFrame >= frame)
+        {
+            return;
+        }
+        if (t.TargetIsGone)
+        {
+            t.Drop();
+            return;
+        }
+        var delta = t.Unscaled ? unscaled : scaled;
+        // No time passed (a time scale of 0): a pending tween must not read its start value, run OnStart or,
+        // with no length, complete while the game is paused.
+        if (delta > 0f)
+        {
+            t.StepBy(delta);
+        }
     }
 
     private void RemoveFinished()
