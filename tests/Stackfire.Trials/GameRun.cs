@@ -39,7 +39,17 @@ public sealed class GameRun : IDisposable
     public bool BootToMenu(float limitSeconds = 20f)
     {
         Host.LoadScene(0);
-        if (!Host.RunUntil(() => States?.IsMenuState() == true, limitSeconds))
+        // A configuration read answers from the thread pool, and headless frames take microseconds: each frame
+        // waits a little real time, so the game-time limit does not run out before the read can answer.
+        if (!Host.RunUntil(() =>
+            {
+                if (States?.IsMenuState() == true)
+                {
+                    return true;
+                }
+                Thread.Sleep(1);
+                return false;
+            }, limitSeconds))
         {
             return false;
         }
