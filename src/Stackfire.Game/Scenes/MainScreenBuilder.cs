@@ -79,6 +79,7 @@ public static partial class MainScreenBuilder
         BuildDialogs(overlay, ui, menu, menuButtons);
 
         WireSceneActions(progress, states, ui, tabBar.Bar, side);
+        WireEdit(edit, ui);
         WireBattle(game, complete, fail, tabBar.Bar, topBar, battle);
         menu.stateChangeEvents.AddListener(() =>
         {
