@@ -1,0 +1,16 @@
+using Stackfire.Engine.Core;
+using Stackfire.Game.Tests.foundation;
+
+namespace Stackfire.Game.Tests.meta;
+
+/// <summary>Finding the screen's elements by name and tapping them as a finger would.</summary>
+internal sealed partial class MainScreenGame
+{
+    /// <summary>The first object of that name in the loaded scenes, inactive ones included.</summary>
+    public GameObject Named(string name) => UiTaps.Named(World, name);
+
+    /// <summary>Taps the centre of a UI element through the input system, the way a finger would.</summary>
+    public void Tap(GameObject element) => UiTaps.Tap(Host, element);
+
+    public void Tap(string name) => Tap(Named(name));
+}
