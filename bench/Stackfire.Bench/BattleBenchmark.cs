@@ -2,6 +2,7 @@ using System.Numerics;
 using Stackfire.Engine.Cameras;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Testing;
+using Stackfire.Game.battle.Energy;
 using Stackfire.Game.battle.Tower;
 using Stackfire.Game.battle.Tower.Floor;
 using Stackfire.Game.battle.Utils;
@@ -15,9 +16,10 @@ using Stackfire.Game.Scenes;
 namespace Stackfire.Bench;
 
 /// <summary>
-/// A headless battle in scene 2: nine player floors of mixed guns against the level-40 enemy tower. Once every
+/// A headless battle in scene 2 as players get it: nine player floors of mixed guns against the level-40 enemy tower. Once every
 /// floor of both towers has a target the floors are made to shrug off damage, so the measured frames are all
-/// combat: volleys, flights, beams, impacts and their pools, the enemy's and the player's guns.
+/// combat: volleys, flights, beams, impacts and their pools, the enemy's and the player's guns, the energy
+/// gauge filling, and every 2 s a power mode bought on the next gun kind's button.
 /// </summary>
 public sealed class BattleBenchmark : IBenchmark
 {
@@ -25,7 +27,7 @@ public sealed class BattleBenchmark : IBenchmark
 
     public string Name => "battle";
 
-    public string Description => "9 player floors against the level-40 enemy tower, combat frames only";
+    public string Description => "9 player floors against the level-40 enemy tower, combat frames only, a power mode every 2 s";
 
     public IReadOnlyList<string> Run(BenchOptions options)
     {
@@ -39,7 +41,12 @@ public sealed class BattleBenchmark : IBenchmark
             {
                 return [status];
             }
-            var result = FrameMeter.Measure(options, () => host.Step());
+            var presser = new PowerPresser(world.FindObjectOfType<EnergyController>());
+            var result = FrameMeter.Measure(options, () =>
+            {
+                presser.Frame();
+                host.Step();
+            });
             var lines = new List<string>(FrameMeter.Describe(result));
             var shots = world.FindObjectsOfType<Stackfire.Game.battle.Bullets.BulletBase>().Length;
             lines.Add($"  projectiles in flight {shots} (at the end)");
@@ -58,35 +65,21 @@ public sealed class BattleBenchmark : IBenchmark
         }
     }
 
-    // Boots through stand-in scenes 0 and 1 into scene 2, sets the tower and the level, restarts, starts the
-    // battle with the play button's state switch and aims the player's floors with one tap.
+    // Boots the game's own scenes (this build's local services) into scene 2, sets the tower and the level,
+    // restarts, starts the battle with the play button's state switch and aims the player's floors with one tap.
     private static string? Prepare(HeadlessHost host)
     {
         var world = host.World;
-        world.Scenes.Register(0, "Boot", _ =>
-        {
-            new GameObject(world, "VibrationManager").AddComponent<VibrationManager>();
-            var presets = world.Resources.Load<GamePresets>("GamePresets")!;
-            new GameObject(world, "DataPersistenceController").AddComponent(new DataPersistenceController { presets = presets, defaultPreset = presets });
-            new GameObject(world, "Next").AddComponent<NextScene>();
-        });
-        world.Scenes.Register(1, "Loading", _ => new GameObject(world, "Next").AddComponent<NextScene>());
-        world.Scenes.Register(2, "Main", _ =>
-        {
-            MainSceneBuilder.Build(world);
-            BattleSceneContent.Add(world);
-            GunSceneContent.Add(world);
-            MainScreenBuilder.Build(world);
-        });
-        host.LoadScene(0);
-        if (!host.RunUntil(() => Singleton<GameStateManager>.Instance?.IsMenuState() == true, 10f))
+        GameScenes.Register(world);
+        host.LoadScene(BootSceneBuilder.BuildIndex);
+        if (!host.RunUntil(() => Singleton<GameStateManager>.Instance?.IsMenuState() == true, 20f))
         {
             return "  the main scene never reached the menu";
         }
         var records = Singleton<DataPersistenceController>.Instance!;
-        for (var i = 1; i <= 40; i++)
+        if (records.enemyTowers.Count < 40)
         {
-            records.enemyTowers.Add(world.Resources.Load<EnemyTowerSo>("EnemyTowers/enemy tower " + i)!);
+            return $"  the boot loaded {records.enemyTowers.Count} enemy towers, not the designer's 40";
         }
         records.gameData.OnBoarding = true;
         records.gameData.EnemyLevel = 39;
@@ -121,16 +114,26 @@ public sealed class BattleBenchmark : IBenchmark
         return aimed == 0 ? "  the tap aimed no player floor" : null;
     }
 
-    private sealed class NextScene : Component
+    /// <summary>Every 120 frames gives the gauge the price of the next gun kind's power mode and presses its button.</summary>
+    private sealed class PowerPresser(EnergyController? gauge)
     {
-        private int frames;
+        private int frame;
+        private int next;
 
-        protected override void Update()
+        public void Frame()
         {
-            if (++frames == 2)
+            if (gauge is null || ++frame % 120 != 0)
             {
-                World.Scenes.LoadScene(World.Scenes.Active.BuildIndex + 1);
+                return;
             }
+            var kinds = gauge.mainTowerController?.gunIds.Count ?? 0;
+            if (kinds == 0)
+            {
+                return;
+            }
+            var button = gauge.energyButtonControllers[next++ % kinds];
+            gauge.UpdateEnergy(button.energyAmount);
+            button.Button();
         }
     }
 }

@@ -112,7 +112,15 @@ public static class BattleSceneContent
     private static Pool AddPools(World world)
     {
         var pool = new GameObject(world, "Pool").AddComponent<Pool>();
-        foreach (var (name, preload, capacity) in new[] { (FloorMine.TemplateName, 10, 12), (FloorEnemyTemplate.TemplateName, 10, 12), (BattleTemplates.FloorEffect, 6, 12) })
+        (string Name, int Preload, int Capacity)[] entries =
+        [
+            (FloorMine.TemplateName, 10, 12),
+            (FloorEnemyTemplate.TemplateName, 10, 12),
+            (BattleTemplates.FloorEffect, 6, 12),
+            (CatapultShellTemplate.TemplateName, 2, 6),
+            (CatapultShellTemplate.StoneName, 2, 6),
+        ];
+        foreach (var (name, preload, capacity) in entries)
         {
             pool.pools.Add(new PoolData { template = world.Templates.Get(name), preload = preload, capacity = capacity });
         }

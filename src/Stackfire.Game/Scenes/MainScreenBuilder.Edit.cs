@@ -61,8 +61,9 @@ public static partial class MainScreenBuilder
     private static void BuildEnergyUpgrade(UiNode p, UserInterfaceController ui)
     {
         var energy = p.Child("Energy Upgrade", Anchor.Bottom, size: new(1000f, 150f), offset: new(0f, 400f)).Image(Palette.Pill, radius: 50f);
-        energy.Label("Title", "ENERGY", 44f, Palette.Gold, at: Anchor.Left, size: new(240f, 60f), offset: new(150f, 28f));
-        ui.energyUpgradeLevel = energy.Label("Rate", "0.25/s", 48f, Palette.Light, at: Anchor.Left, size: new(240f, 60f), offset: new(150f, -30f));
+        energy.Icon("Bolt", SpriteNames.Bolt, at: Anchor.Left, size: 110f, offset: new(75f, 0f));
+        energy.Label("Title", "ENERGY", 44f, Palette.Gold, at: Anchor.Left, size: new(240f, 60f), offset: new(250f, 28f));
+        ui.energyUpgradeLevel = energy.Label("Rate", "0.25/s", 48f, Palette.Light, at: Anchor.Left, size: new(240f, 60f), offset: new(250f, -30f));
         var buy = energy.Button("Energy Upgrade Button", Palette.Green, at: Anchor.Right, size: new(380f, 120f), offset: new(-210f, 0f), caption: "150", fontSize: 56f);
         ui.energyUpgradeButton = buy.Button;
         ui.energyUpgradeMoneyButton = buy.GameObject;

@@ -81,13 +81,14 @@ internal sealed partial class MainScreenGame : IDisposable
 
     public GameData Data => Records.gameData;
 
-    public GameStateManager States => Scene.States;
+    /// <summary>The state machine of the scene that runs now; null while one scene gives way to the next.</summary>
+    public GameStateManager States => Singleton<GameStateManager>.Instance!;
 
-    public OnMenuState Menu => Scene.Menu;
+    public OnMenuState Menu => (OnMenuState)States.onMenuState!;
 
-    public OnCompleteState Complete => Scene.Complete;
+    public OnCompleteState Complete => (OnCompleteState)States.onCompleteState!;
 
-    public OnFailState Fail => Scene.Fail;
+    public OnFailState Fail => (OnFailState)States.onFailState!;
 
     /// <summary>Saves a value in the per-key store before anything has read it.</summary>
     public void Seed<T>(string key, T value) => World.Storage.Default.Save(key, value);

@@ -11,19 +11,6 @@ public class BattleSceneTests
 {
     private const float Frame = 1f / 60f;
 
-    // Scene 2 at the wanted enemy level with the tutorial done, two seconds after both towers stand.
-    private static BattleFixture Battle(int enemyLevel, int[] guns, int floorLevel = 5)
-    {
-        var battle = BattleFixture.Start(s =>
-        {
-            s.EnemyLevel = enemyLevel;
-            s.Guns = guns;
-            s.Levels = guns.Select(_ => floorLevel).ToArray();
-        });
-        battle.Host.Advance(2f);
-        return battle;
-    }
-
     // The starting tower, the first battle's guns, a tower without a beam gun, and one of every kind but 1-3 and 5.
     [Theory]
     [InlineData(new[] { 0, 0 })]
@@ -32,7 +19,7 @@ public class BattleSceneTests
     [InlineData(new[] { 0, 4, 6, 7, 8 })]
     public void A_battle_won_by_tapping_enemy_floors_turns_complete_one_second_after_the_last_enemy_floor_falls(int[] guns)
     {
-        using var scene = Battle(enemyLevel: 1, guns);
+        using var scene = BattleFixture.AtLevel(enemyLevel: 1, guns);
         var lastEnemyDeath = -1f;
         GameController.onDied += floor =>
         {
@@ -70,7 +57,7 @@ public class BattleSceneTests
     [Fact]
     public void Taps_quicker_than_the_reload_hold_the_machine_guns_fire_until_the_taps_stop()
     {
-        using var scene = Battle(enemyLevel: 1, [0, 0]);
+        using var scene = BattleFixture.AtLevel(enemyLevel: 1, [0, 0]);
         scene.Play();
         var full = -1f;
         // Every tap re-aims, and a re-aim starts a full reload interval (0.79 s at level 0) again.
@@ -89,7 +76,7 @@ public class BattleSceneTests
     [Fact]
     public void A_battle_left_to_a_strong_enemy_turns_fail_when_the_last_player_floor_falls()
     {
-        using var scene = Battle(enemyLevel: 30, [0, 0], floorLevel: 1);
+        using var scene = BattleFixture.AtLevel(enemyLevel: 30, [0, 0], floorLevel: 1);
         var lastPlayerDeath = -1f;
         GameController.onDied += floor =>
         {

@@ -8,6 +8,19 @@ namespace Stackfire.Game.Tests.battle.Tower;
 /// <summary>A battle played as a player plays it: the menu's play button, then taps on enemy floors through the camera.</summary>
 internal sealed partial class BattleFixture
 {
+    /// <summary>The tower of <paramref name="guns"/> at <paramref name="floorLevel"/> against enemy level <paramref name="enemyLevel"/>, two seconds after both towers stand.</summary>
+    public static BattleFixture AtLevel(int enemyLevel, int[] guns, int floorLevel = 5)
+    {
+        var battle = Start(s =>
+        {
+            s.EnemyLevel = enemyLevel;
+            s.Guns = guns;
+            s.Levels = guns.Select(_ => floorLevel).ToArray();
+        });
+        battle.Host.Advance(2f);
+        return battle;
+    }
+
     /// <summary>Starts the battle the way the menu's play button does.</summary>
     public void Play() => UiTaps.Tap(Host, UiTaps.Named(World, "Play Button"));
 
