@@ -21,8 +21,9 @@ internal sealed partial class MainScreenGame : IDisposable
     private readonly RecordingAnalytics? analytics;
     private readonly FakeRewardedAds? ads;
 
-    public MainScreenGame(string? dataDirectory = null)
-        : this(dataDirectory, settings: null, services: null, doubles: true)
+    /// <param name="configure">Runs on each load's battle as soon as scene 2 is built, before anything in it wakes up.</param>
+    public MainScreenGame(string? dataDirectory = null, Action<BattleContent>? configure = null)
+        : this(dataDirectory, settings: null, services: null, doubles: true, configure)
     {
         Host.LoadScene(BootSceneBuilder.BuildIndex);
         Assert.True(Host.RunUntil(() => Singleton<GameStateManager>.Instance?.GetCurrentState() is not null, 10f), "the main scene never started");
@@ -30,7 +31,7 @@ internal sealed partial class MainScreenGame : IDisposable
         Host.Advance(0.2f);
     }
 
-    private MainScreenGame(string? dataDirectory, IReadOnlyDictionary<string, string>? settings, Func<World, IGameServices>? services, bool doubles)
+    private MainScreenGame(string? dataDirectory, IReadOnlyDictionary<string, string>? settings, Func<World, IGameServices>? services, bool doubles, Action<BattleContent>? configure = null)
     {
         StaticState.Reset();
         Host = new HeadlessHost(dataDirectory: dataDirectory, settings: settings);
@@ -45,7 +46,11 @@ internal sealed partial class MainScreenGame : IDisposable
         {
             World.Services.Register(services(World));
         }
-        GameScenes.Register(World, main => Scene = main);
+        GameScenes.Register(World, main =>
+        {
+            Scene = main;
+            configure?.Invoke(main.Battle);
+        });
         World.Scenes.SceneLoaded += s => Loaded.Add(s.BuildIndex);
     }
 
@@ -97,7 +102,18 @@ internal sealed partial class MainScreenGame : IDisposable
     public bool BootUntil(int buildIndex, float limitSeconds = 10f)
     {
         Host.LoadScene(BootSceneBuilder.BuildIndex);
-        return Host.RunUntil(() => ActiveIndex == buildIndex, limitSeconds);
+        // The local back end reads a configuration file on the thread pool. Headless frames take microseconds,
+        // so on a busy machine every frame of the limit could pass before the read is done: each frame waits a
+        // little real time for it.
+        return Host.RunUntil(() =>
+        {
+            if (ActiveIndex == buildIndex)
+            {
+                return true;
+            }
+            Thread.Sleep(2);
+            return false;
+        }, limitSeconds);
     }
 
     public void Dispose()
