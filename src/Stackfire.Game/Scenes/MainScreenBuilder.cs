@@ -91,9 +91,10 @@ public static partial class MainScreenBuilder
         var side = BuildSidePanels(menuCanvas, ui, menu, tabBar);
         BuildBattleHud(menuCanvas, ui, game, states);
         BuildResultScreens(overlay, ui, complete, fail, pause, states);
-        BuildLevelUp(overlay, ui);
+        var levelUpClaim = BuildLevelUp(overlay, ui);
         // Over the win screen, whose gift button opens it, as well as over the menu.
-        ui.chestPanel = Closable(overlay, "Chest Panel", "CHESTS", SpriteNames.Chest);
+        var loot = BuildChestPanel(overlay, ui);
+        WireChests(loot, complete, states, levelUpClaim, menuButtons.Chests);
         BuildDialogs(overlay, ui, menu, menuButtons);
 
         WireSceneActions(progress, states, ui, tabBar.Bar, side);
