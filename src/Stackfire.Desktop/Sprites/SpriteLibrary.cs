@@ -46,6 +46,8 @@ public static class SpriteLibrary
             [SpriteNames.ChestClosed] = ChestPainter.Closed,
             [SpriteNames.ChestOpen] = ChestPainter.Open,
             [SpriteNames.Star] = IconPainter.StarIcon,
+            [SpriteNames.Bolt] = IconPainter.Bolt,
+            [SpriteNames.Bomb] = IconPainter.Bomb,
             [SpriteNames.Circle] = IconPainter.CircleShape,
             [Ball] = IconPainter.Ball,
             [SpriteNames.Rounded] = IconPainter.Rounded,

@@ -28,6 +28,7 @@ public static class BattleTemplates
         templates.Register(FloorMineTemplate.Create());
         templates.Register(FloorEnemyTemplate.Create());
         templates.Register(CatapultTemplate.Create());
+        CatapultShellTemplate.Register(world);
     }
 
     // A layer name already taken elsewhere keeps its number; a free one gets the suggested number.

@@ -60,6 +60,7 @@ public static class TurretTemplates
         component.skin = pivot.Transform;
         component.spawnPosition.AddRange(muzzles);
         component.health = root.AddComponent<Health>();
+        component.fewerDuration = PowerSeconds(look.Kind);
         if (look.Animated)
         {
             component.anim = AddRecoil(pivot);
@@ -73,6 +74,14 @@ public static class TurretTemplates
             lightning.effect = world.Templates.Get(GunTemplates.LightningStrikeName);
         }
     }
+
+    // The kinds that fire once and rest until the power mode ends get a short one; the fast-firing ones a long one.
+    private static float PowerSeconds(BulletTypes kind) => kind switch
+    {
+        BulletTypes.MachineGun => 4f,
+        BulletTypes.Laser or BulletTypes.Lightning => 3f,
+        _ => 2f,
+    };
 
     // One part that tells the kinds apart at a glance besides their colours.
     private static void Accent(Transform pivot, GunLook look)
