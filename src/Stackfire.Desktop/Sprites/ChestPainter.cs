@@ -38,7 +38,7 @@ public static class ChestPainter
         // coins heaped in it and the front of the body.
         for (var i = 0; i < 7; i++)
         {
-            c.Fill(Polygon(50, 58, 45, 2, 55, 2).Rotate(50, 58, -60f + i * 20f), new EColor(1f, 0.86f, 0.36f, 0.6f));
+            c.Fill(Polygon(50, 58, 45, 8, 55, 8).Rotate(50, 58, -48f + i * 16f), new EColor(1f, 0.86f, 0.36f, 0.6f));
         }
         c.Fill(Circle(50, 50, 26), new EColor(1f, 0.92f, 0.5f, 0.5f));
         Shadow(c);

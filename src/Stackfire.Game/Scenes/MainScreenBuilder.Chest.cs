@@ -34,9 +34,12 @@ public static partial class MainScreenBuilder
     {
         var world = canvas.GameObject.OwnerWorld;
         var loot = new GameObject(world, "LootManager").AddComponent<LootManager>();
-        var panel = canvas.Child("Chest Panel").Image(Palette.ChestBackdrop);
-        loot.lootPanel = panel.GameObject;
-        ui.chestPanel = panel.GameObject;
+        // A dialog, so it lies over the screen it is opened from; its panel covers the whole screen.
+        var dialog = canvas.Dialog("Chest Panel", size: new(Screen.ReferenceWidth, Screen.ReferenceHeight), Palette.ChestBackdrop);
+        var panel = dialog.Panel;
+        panel.GameObject.GetComponent<Image>()!.CornerRadius = 0f;
+        loot.lootPanel = dialog.Layer;
+        ui.chestPanel = dialog.Layer;
         loot.chestTypeText = panel.Label("Title", "", 96f, Palette.Gold, at: Anchor.Top, size: new(1000f, 150f), offset: new(0f, -300f));
 
         var chest = panel.Child("Chest", Anchor.Center, size: new(560f, 560f), offset: new(0f, -330f));
@@ -75,7 +78,6 @@ public static partial class MainScreenBuilder
 
         loot.lootOpenSound = loot.GameObject.AddComponent<AudioSource>();
         loot.lootOpenSound.Clip = new AudioClip("chest upgrade", 0.4f);
-        panel.Hidden();
         return new ChestPanel(loot, claim.Button);
     }
 

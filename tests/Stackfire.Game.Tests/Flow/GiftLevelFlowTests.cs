@@ -39,9 +39,7 @@ public class GiftLevelFlowTests
         game.Tap(gift);
         var chests = game.Ui.chestPanel!;
         Assert.True(chests.ActiveInHierarchy);
-        game.Tap("Step 1");
-        game.Tap("Skip Button");
-        game.Tap(chests.Transform.Find("Step 3/Claim Button")!.GameObject);
+        game.TapThroughChest();
         Assert.False(chests.ActiveSelf);
         Assert.False(game.Data.FreeGift);
         Assert.Equal(1, game.Data.LootCount[0]);

@@ -69,9 +69,7 @@ public class BattleEndTests
 
         game.Tap(game.Complete.freeGiftButton);
         Assert.True(game.Ui.chestPanel!.ActiveSelf);
-        game.Tap("Step 1");
-        game.Tap("Skip Button");
-        game.Tap(game.Ui.chestPanel.Transform.Find("Step 3/Claim Button")!.GameObject);
+        game.TapThroughChest();
         Assert.False(game.Data.FreeGift);
         Assert.False(game.Ui.chestPanel.ActiveSelf);
         Assert.False(game.Complete.freeGiftButton.ActiveSelf);

@@ -48,9 +48,7 @@ public class MainScreenControllerTests
         // The level comes with the level-up chest's claim.
         Assert.True(game.Ui.chestPanel!.ActiveSelf);
         Assert.Equal(0, game.Data.Level);
-        game.Tap("Step 1");
-        game.Tap("Skip Button");
-        game.Tap(game.Ui.chestPanel.Transform.Find("Step 3/Claim Button")!.GameObject);
+        game.TapThroughChest();
         game.Host.Advance(0.5f);
         Assert.Equal(1, game.Data.Level);
         Assert.Equal(0f, game.Data.Step);
