@@ -24,7 +24,8 @@ internal sealed class MainScreenGame : IDisposable
 {
     /// <param name="battle">Builds scene 2's frame and battle itself; the main screen then finds what it needs.
     /// Such a scene runs on the stand-in boot and loading scenes.</param>
-    public MainScreenGame(string? dataDirectory = null, Action<World>? battle = null, bool boot = true)
+    /// <param name="configure">Runs on the frame's own battle right after it is added, before anything in it wakes up.</param>
+    public MainScreenGame(string? dataDirectory = null, Action<World>? battle = null, bool boot = true, Action<BattleContent>? configure = null)
     {
         StaticState.Reset();
         Host = new HeadlessHost(dataDirectory: dataDirectory);
@@ -49,6 +50,7 @@ internal sealed class MainScreenGame : IDisposable
             {
                 var frame = MainSceneBuilder.Build(World);
                 Battle = BattleSceneContent.Add(frame);
+                configure?.Invoke(Battle);
                 GunSceneContent.Add(World);
                 Ui = MainScreenBuilder.Build(frame, Battle);
             });
