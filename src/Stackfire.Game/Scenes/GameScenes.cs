@@ -39,7 +39,7 @@ public static class GameScenes
         var frame = MainSceneBuilder.Build(world);
         var battle = BattleSceneContent.Add(frame);
         var cameras = GunSceneContent.Add(frame, battle);
-        var ui = MainScreenBuilder.Build(frame, battle);
+        var ui = MainScreenBuilder.Build(frame, battle, cameras);
         return new MainScene(frame, battle, cameras, ui);
     }
 }

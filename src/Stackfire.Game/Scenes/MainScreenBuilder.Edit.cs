@@ -2,6 +2,7 @@ using System.Globalization;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Rendering;
 using Stackfire.Engine.Ui;
+using Stackfire.Game.battle.Cameras;
 using Stackfire.Game.foundation;
 using Stackfire.Game.foundation.GameStates;
 using Stackfire.Game.foundation.Utils;
@@ -20,7 +21,7 @@ public static partial class MainScreenBuilder
     /// <summary>Placeholders after the entries: at least half the entries, so centring moves only placeholders.</summary>
     public const int GunPlaceholders = 5;
 
-    private static void BuildEditPanel(UiNode canvas, UserInterfaceController ui, OnEditState edit, ProgressManager progress)
+    private static void BuildEditPanel(UiNode canvas, UserInterfaceController ui, OnEditState edit, ProgressManager progress, CameraSettingsController cameras)
     {
         var p = canvas.Child("Edit Panel", BetweenBars).Hidden();
         edit.myPanel = p.GameObject;
@@ -30,7 +31,7 @@ public static partial class MainScreenBuilder
         back.Button.OnClick.AddListener(ui.CloseManagerEditOnBack);
         back.Button.OnClick.AddListener(progress.MenuTabPressed);
         ui.onBoardingTowerEditBackHandClose = back.Node.Icon("Hand", SpriteNames.Hand, at: Anchor.Bottom, size: 110f, offset: new(0f, -50f)).Hidden();
-        BuildCloseUp(p, edit);
+        BuildCloseUp(p, edit, cameras);
 
         var managerMode = p.Button("Manager Edit Button", Palette.Purple, at: Anchor.TopRight, size: new(150f, 130f), offset: new(-100f, -80f), icon: SpriteNames.Portrait(0), onClick: ui.ManagerEditMode);
         // Opening the mode shows the placed managers' portraits again, as the floors keep them between battles.

@@ -1,5 +1,6 @@
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Ui;
+using Stackfire.Game.battle.Cameras;
 using Stackfire.Game.foundation;
 using Stackfire.Game.foundation.DataPersistence;
 using Stackfire.Game.foundation.GameStates;
@@ -37,7 +38,7 @@ public static partial class MainScreenBuilder
     /// the state machine's slots, the screen's canvases hang under the frame's UI root, the hub's scene actions
     /// get their screen changes, and the battle's start and end hang on the game state and the result states.
     /// </summary>
-    public static UserInterfaceController Build(MainSceneFrame frame, BattleContent battle)
+    public static UserInterfaceController Build(MainSceneFrame frame, BattleContent battle, CameraSettingsController cameras)
     {
         var world = frame.UiRoot.World;
         var states = frame.GameStateManager;
@@ -69,14 +70,15 @@ public static partial class MainScreenBuilder
         var topBar = BuildTopBar(menuCanvas, ui);
         var tabBar = BuildTabBar(menuCanvas, ui, progress);
         var menuButtons = BuildMenuPanel(menuCanvas, ui, menu, states);
-        BuildEditPanel(menuCanvas, ui, edit, progress);
+        BuildEditPanel(menuCanvas, ui, edit, progress, cameras);
         var side = BuildSidePanels(menuCanvas, ui, menu, tabBar);
         var hud = BuildBattleHud(menuCanvas, ui, game, states);
         BuildFirstBattleTutorial(world, hud, BuildEnergy(world, hud, ui, battle), battle);
         BuildResultScreens(overlay, ui, complete, fail, pause, states);
-        BuildLevelUp(overlay, ui);
+        var levelUpClaim = BuildLevelUp(overlay, ui);
         // Over the win screen, whose gift button opens it, as well as over the menu.
-        ui.chestPanel = Closable(overlay, "Chest Panel", "CHESTS", SpriteNames.Chest);
+        var loot = BuildChestPanel(overlay, ui, battle.Pool);
+        WireChests(loot, complete, states, levelUpClaim, menuButtons.Chests);
         BuildDialogs(overlay, ui, menu, menuButtons);
 
         WireSceneActions(progress, states, ui, tabBar.Bar, side);
