@@ -12,6 +12,7 @@ using Stackfire.Game.meta.GameStates;
 using Stackfire.Game.meta.Ui;
 using Stackfire.Game.Scenes;
 using Stackfire.Game.services;
+using Stackfire.Trials;
 
 namespace Stackfire.Game.Tests.meta;
 
@@ -88,19 +89,10 @@ internal sealed class MainScreenGame : IDisposable
     public OnFailState Fail => (OnFailState)States.onFailState!;
 
     /// <summary>The first object of that name in the loaded scenes, inactive ones included.</summary>
-    public GameObject Named(string name)
-        => World.Scenes.Active.GetRootObjects().Select(r => FindIn(r.Transform, name)).FirstOrDefault(f => f is not null)?.GameObject
-            ?? throw new InvalidOperationException($"no object named '{name}'");
+    public GameObject Named(string name) => GameRun.Named(World, name);
 
     /// <summary>Taps the centre of a UI element through the input system, the way a finger would.</summary>
-    public void Tap(GameObject element)
-    {
-        var rect = RectTransform.Of(element);
-        var canvas = element.GetComponentInParent<Canvas>(includeInactive: true)!;
-        var r = rect.Rect;
-        var centre = element.Transform.TransformPoint(new Vector3(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f, 0f));
-        Host.Tap(Host.ReferenceToScreen(canvas.WorldToReference(centre)));
-    }
+    public void Tap(GameObject element) => GameRun.Tap(Host, element);
 
     public void Tap(string name) => Tap(Named(name));
 
@@ -108,22 +100,6 @@ internal sealed class MainScreenGame : IDisposable
     {
         Host.Dispose();
         StaticState.Reset();
-    }
-
-    private static Transform? FindIn(Transform t, string name)
-    {
-        if (t.GameObject.Name == name)
-        {
-            return t;
-        }
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            if (FindIn(t.GetChild(i), name) is { } found)
-            {
-                return found;
-            }
-        }
-        return null;
     }
 
     private static void BuildBoot(World world)
