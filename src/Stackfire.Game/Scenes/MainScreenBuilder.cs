@@ -92,9 +92,10 @@ public static partial class MainScreenBuilder
         var hud = BuildBattleHud(menuCanvas, ui, game, states);
         BuildFirstBattleTutorial(world, hud, BuildEnergy(world, hud, ui, battle), battle);
         BuildResultScreens(overlay, ui, complete, fail, pause, states);
-        BuildLevelUp(overlay, ui);
+        var levelUpClaim = BuildLevelUp(overlay, ui);
         // Over the win screen, whose gift button opens it, as well as over the menu.
-        ui.chestPanel = Closable(overlay, "Chest Panel", "CHESTS", SpriteNames.Chest);
+        var loot = BuildChestPanel(overlay, ui);
+        WireChests(loot, complete, states, levelUpClaim, menuButtons.Chests);
         BuildDialogs(overlay, ui, menu, menuButtons);
 
         WireSceneActions(progress, states, ui, tabBar.Bar, side);

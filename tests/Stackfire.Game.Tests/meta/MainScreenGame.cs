@@ -106,6 +106,17 @@ internal sealed class MainScreenGame : IDisposable
 
     public void Tap(string name) => Tap(Named(name));
 
+    /// <summary>Taps an open chest through by its own buttons: open it, skip to the grid, claim.</summary>
+    public void TapThroughChest()
+    {
+        var panel = Ui.chestPanel!.Transform.Find("Chest Panel Panel")!;
+        Assert.True(Ui.chestPanel.ActiveInHierarchy, "no chest is open");
+        foreach (var path in new[] { "Step 1", "Step 2/Skip Button", "Step 3/Claim Button" })
+        {
+            Tap(panel.Find(path)!.GameObject);
+        }
+    }
+
     public void Dispose()
     {
         Host.Dispose();
