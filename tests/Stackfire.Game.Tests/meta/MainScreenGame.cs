@@ -25,7 +25,8 @@ internal sealed class MainScreenGame : IDisposable
 {
     /// <param name="battle">Builds scene 2's frame and battle itself; the main screen then finds what it needs.
     /// Such a scene runs on the stand-in boot and loading scenes.</param>
-    public MainScreenGame(string? dataDirectory = null, Action<World>? battle = null, bool boot = true)
+    /// <param name="configure">Runs on the frame's own battle right after it is added, before anything in it wakes up.</param>
+    public MainScreenGame(string? dataDirectory = null, Action<World>? battle = null, bool boot = true, Action<BattleContent>? configure = null)
     {
         StaticState.Reset();
         Host = new HeadlessHost(dataDirectory: dataDirectory);
@@ -50,6 +51,7 @@ internal sealed class MainScreenGame : IDisposable
             {
                 var frame = MainSceneBuilder.Build(World);
                 Battle = BattleSceneContent.Add(frame);
+                configure?.Invoke(Battle);
                 GunSceneContent.Add(World);
                 Ui = MainScreenBuilder.Build(frame, Battle);
             });
@@ -95,6 +97,17 @@ internal sealed class MainScreenGame : IDisposable
     public void Tap(GameObject element) => GameRun.Tap(Host, element);
 
     public void Tap(string name) => Tap(Named(name));
+
+    /// <summary>Taps an open chest through by its own buttons: open it, skip to the grid, claim.</summary>
+    public void TapThroughChest()
+    {
+        var panel = Ui.chestPanel!.Transform.Find("Chest Panel Panel")!;
+        Assert.True(Ui.chestPanel.ActiveInHierarchy, "no chest is open");
+        foreach (var path in new[] { "Step 1", "Step 2/Skip Button", "Step 3/Claim Button" })
+        {
+            Tap(panel.Find(path)!.GameObject);
+        }
+    }
 
     public void Dispose()
     {
