@@ -90,6 +90,8 @@ public static class BattleSceneContent
                 particleAttractorPosition = attractor.Transform,
             });
             player.enemyTower = enemy;
+            // A floor tapped in a battle joins the floors the next enemy tap sends into attack.
+            selection.OnSelected.AddListener(_ => player.AddToList());
             selector.mainTower = player;
             var input = AddTouchInput(world, player, selection);
             bar.SetActive(false);

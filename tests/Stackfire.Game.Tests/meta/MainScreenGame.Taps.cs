@@ -1,5 +1,5 @@
 using Stackfire.Engine.Core;
-using Stackfire.Game.Tests.foundation;
+using Stackfire.Trials;
 
 namespace Stackfire.Game.Tests.meta;
 
@@ -7,10 +7,10 @@ namespace Stackfire.Game.Tests.meta;
 internal sealed partial class MainScreenGame
 {
     /// <summary>The first object of that name in the loaded scenes, inactive ones included.</summary>
-    public GameObject Named(string name) => UiTaps.Named(World, name);
+    public GameObject Named(string name) => GameRun.Named(World, name);
 
     /// <summary>Taps the centre of a UI element through the input system, the way a finger would.</summary>
-    public void Tap(GameObject element) => UiTaps.Tap(Host, element);
+    public void Tap(GameObject element) => GameRun.Tap(Host, element);
 
     public void Tap(string name) => Tap(Named(name));
 

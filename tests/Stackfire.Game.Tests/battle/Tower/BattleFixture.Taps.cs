@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stackfire.Engine.Cameras;
 using Stackfire.Game.battle.Tower.Floor;
-using Stackfire.Game.Tests.foundation;
+using Stackfire.Trials;
 
 namespace Stackfire.Game.Tests.battle.Tower;
 
@@ -22,7 +22,7 @@ internal sealed partial class BattleFixture
     }
 
     /// <summary>Starts the battle the way the menu's play button does.</summary>
-    public void Play() => UiTaps.Tap(Host, UiTaps.Named(World, "Play Button"));
+    public void Play() => GameRun.Tap(Host, GameRun.Named(World, "Play Button"));
 
     /// <summary>True while some player floor aims at a live enemy floor; a player taps again only when none does.</summary>
     public bool PlayerHasTarget => PlayerFloors.Any(f => f.attackTo is { } target && target.GameObject.ActiveInHierarchy);
