@@ -2,6 +2,7 @@ using System.Numerics;
 using Stackfire.Engine.Cameras;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Testing;
+using Stackfire.Game.battle.Energy;
 using Stackfire.Game.battle.Tower;
 using Stackfire.Game.battle.Tower.Floor;
 using Stackfire.Game.battle.Utils;
@@ -17,7 +18,8 @@ namespace Stackfire.Bench;
 /// <summary>
 /// A headless battle in scene 2: nine player floors of mixed guns against the level-40 enemy tower. Once every
 /// floor of both towers has a target the floors are made to shrug off damage, so the measured frames are all
-/// combat: volleys, flights, beams, impacts and their pools, the enemy's and the player's guns.
+/// combat: volleys, flights, beams, impacts and their pools, the enemy's and the player's guns, the energy
+/// gauge filling, and every 2 s a power mode bought on the next gun kind's button.
 /// </summary>
 public sealed class BattleBenchmark : IBenchmark
 {
@@ -25,7 +27,7 @@ public sealed class BattleBenchmark : IBenchmark
 
     public string Name => "battle";
 
-    public string Description => "9 player floors against the level-40 enemy tower, combat frames only";
+    public string Description => "9 player floors against the level-40 enemy tower, combat frames only, a power mode every 2 s";
 
     public IReadOnlyList<string> Run(BenchOptions options)
     {
@@ -39,7 +41,12 @@ public sealed class BattleBenchmark : IBenchmark
             {
                 return [status];
             }
-            var result = FrameMeter.Measure(options, () => host.Step());
+            var presser = new PowerPresser(world.FindObjectOfType<EnergyController>());
+            var result = FrameMeter.Measure(options, () =>
+            {
+                presser.Frame();
+                host.Step();
+            });
             var lines = new List<string>(FrameMeter.Describe(result));
             var shots = world.FindObjectsOfType<Stackfire.Game.battle.Bullets.BulletBase>().Length;
             lines.Add($"  projectiles in flight {shots} (at the end)");
@@ -119,6 +126,29 @@ public sealed class BattleBenchmark : IBenchmark
         var player = world.FindObjectOfType<TowerController>()!;
         var aimed = player.floorMineList.Count(f => f.attackTo is not null);
         return aimed == 0 ? "  the tap aimed no player floor" : null;
+    }
+
+    /// <summary>Every 120 frames gives the gauge the price of the next gun kind's power mode and presses its button.</summary>
+    private sealed class PowerPresser(EnergyController? gauge)
+    {
+        private int frame;
+        private int next;
+
+        public void Frame()
+        {
+            if (gauge is null || ++frame % 120 != 0)
+            {
+                return;
+            }
+            var kinds = gauge.mainTowerController?.gunIds.Count ?? 0;
+            if (kinds == 0)
+            {
+                return;
+            }
+            var button = gauge.energyButtonControllers[next++ % kinds];
+            gauge.UpdateEnergy(button.energyAmount);
+            button.Button();
+        }
     }
 
     private sealed class NextScene : Component

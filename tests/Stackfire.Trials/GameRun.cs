@@ -94,7 +94,18 @@ public sealed class GameRun : IDisposable
         }
         Tap(button);
         // After some results the main scene is loaded again, with a new state machine and a new result screen.
-        var back = Host.RunUntil(() => States is { } s && s.IsMenuState() && !Named(screen).ActiveSelf, 8f);
+        var back = Host.RunUntil(() => States is { } s && (s.IsMenuState() || s.IsEditState()) && !Named(screen).ActiveSelf, 8f);
+        if (back && States!.IsEditState())
+        {
+            // Some results lead to the tower-edit screen with a hint; a player leaves it through its back button.
+            var leave = Named("Edit Panel").Transform.Find("Back Button")?.GameObject;
+            back = leave is not null && Host.RunUntil(() => leave.ActiveInHierarchy, 3f);
+            if (back)
+            {
+                Tap(leave!);
+                back = Host.RunUntil(() => States is { } s && s.IsMenuState(), 3f);
+            }
+        }
         Host.Advance(0.3f);
         return back;
     }

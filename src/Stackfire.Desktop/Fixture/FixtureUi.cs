@@ -2,6 +2,7 @@ using System.Numerics;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Rendering;
 using Stackfire.Engine.Ui;
+using Stackfire.Game.Kit;
 using EColor = Stackfire.Engine.Rendering.Color;
 
 namespace Stackfire.Desktop.Fixture;
@@ -23,18 +24,18 @@ public static class FixtureUi
         const float H = Screen.ReferenceHeight;
 
         var coinPill = Panel(root, "money", 40, 50, 460, 110, H, Pill, 55);
-        Picture(coinPill, "coin icon", "coin", 8, 8, 94, 94, 110);
+        Picture(coinPill, "coin icon", SpriteNames.Coin, 8, 8, 94, 94, 110);
         motion.Money = Label(coinPill, "money text", "12,000", 120, 0, 330, 110, 110, 64, EColor.White, UiAlignment.MiddleLeft, bold: true);
         var gemPill = Panel(root, "gems", 580, 50, 460, 110, H, Pill, 55);
-        Picture(gemPill, "gem icon", "gem", 8, 8, 94, 94, 110);
+        Picture(gemPill, "gem icon", SpriteNames.Gem, 8, 8, 94, 94, 110);
         Label(gemPill, "gem text", "250", 120, 0, 330, 110, 110, 64, EColor.White, UiAlignment.MiddleLeft, bold: true);
 
         var pie = Panel(root, "cooldown", 930, 180, 120, 120, H, new EColor(0f, 0f, 0f, 0.35f), 0);
         pie.GetComponent<Image>()!.FillMethod = ImageFillMethod.Radial360;
         pie.GetComponent<Image>()!.FillOrigin = 2;
-        pie.GetComponent<Image>()!.Sprite = new Sprite("circle");
+        pie.GetComponent<Image>()!.Sprite = new Sprite(SpriteNames.Circle);
         motion.Cooldown = pie.GetComponent<Image>();
-        Picture(pie, "gear", "gear", 10, 10, 100, 100, 120);
+        Picture(pie, "gear", SpriteNames.Gear, 10, 10, 100, 100, 120);
         Label(root, "title", "<color=#FFD23F>Level</color> 7", 0, 200, 1080, 90, H, 72, EColor.White, UiAlignment.MiddleCenter, bold: true);
 
         const float PH = 570;
@@ -44,15 +45,15 @@ public static class FixtureUi
             50, 140, 860, 110, PH, 38, EColor.FromHex("#4A5670"), UiAlignment.MiddleCenter);
         for (var i = 0; i < 9; i++)
         {
-            Picture(panel, "gun logo " + i, "gun" + i, 35 + i * 100, 265, 90, 90, PH);
+            Picture(panel, "gun logo " + i, SpriteNames.GunLogo(i), 35 + i * 100, 265, 90, 90, PH);
         }
         var strip = Panel(panel, "managers", 35, 370, 590, 90, PH, EColor.FromHex("#E6EAF2"), 20);
         strip.AddComponent<Mask>();
         for (var i = 0; i < 9; i++)
         {
-            Picture(strip, "manager " + i, "manager" + i, 5 + i * 96, 2, 86, 86, 90);
+            Picture(strip, "manager " + i, SpriteNames.Portrait(i), 5 + i * 96, 2, 86, 86, 90);
         }
-        string[] icons = ["ticket", "lock", "chest", "star", "hand"];
+        string[] icons = [SpriteNames.Ticket, SpriteNames.Lock, SpriteNames.Chest, SpriteNames.Star, SpriteNames.Hand];
         for (var i = 0; i < icons.Length; i++)
         {
             Picture(panel, icons[i], icons[i], 45 + i * 92, 475, 80, 80, PH);
@@ -74,7 +75,7 @@ public static class FixtureUi
         motion.FrameLabel = Label(root, "frame", "frame 0", 700, 1880, 360, 34, H, 26, new EColor(0, 0, 0, 0.45f), UiAlignment.MiddleRight);
 
         var coins = new GameObject(world, "coin burst", root).AddComponent<UiParticles>();
-        coins.Sprite = new Sprite("coin");
+        coins.Sprite = new Sprite(SpriteNames.Coin);
         coins.Count = 8;
         coins.Size = 70;
         coins.Emitter = new Vector2(540, 1000);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stackfire.Engine.Cameras;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Rendering;
+using Stackfire.Game.Kit;
 using EColor = Stackfire.Engine.Rendering.Color;
 
 namespace Stackfire.Desktop.Fixture;
@@ -48,7 +49,7 @@ public static class FixtureWorld
         var star = new GameObject(world, "star marker", null);
         star.Transform.Position = new Vector3(-3.6f, 8.2f, 0);
         var sprite = star.AddComponent<SpriteRenderer>();
-        sprite.Sprite = new Sprite("star");
+        sprite.Sprite = new Sprite(SpriteNames.Star);
         sprite.Size = new Vector2(1.3f, 1.3f);
         sprite.FacesCamera = true;
 

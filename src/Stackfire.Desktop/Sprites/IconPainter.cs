@@ -101,6 +101,27 @@ public static class IconPainter
         c.Fill(Star(50, 52, 24, 10), new EColor(1, 1, 1, 0.35f));
     }
 
+    /// <summary>The energy point: a lightning bolt, with room in its middle for a count.</summary>
+    public static void Bolt(SpriteCanvas c)
+    {
+        var bolt = Polygon(62, 4, 18, 56, 44, 56, 34, 96, 82, 40, 56, 40, 72, 4);
+        c.Fill(bolt.Grow(3).Offset(0, 3), EColor.FromHex("#7A4A00"));
+        c.FillOutlined(bolt, EColor.FromHex("#FFF27A"), EColor.FromHex("#FFB800"), 8, 92, EColor.FromHex("#7A4A00"), 3);
+    }
+
+    /// <summary>The catapult's bomb: a round black shell with a lit fuse.</summary>
+    public static void Bomb(SpriteCanvas c)
+    {
+        var shell = Circle(46, 58, 34);
+        c.Fill(shell.Grow(3).Offset(0, 3), EColor.FromHex("#0C0C10"));
+        c.FillOutlined(shell, EColor.FromHex("#5A5F6E"), EColor.FromHex("#23252D"), 26, 92, EColor.FromHex("#0C0C10"), 3);
+        c.Fill(Box(66, 28, 9, 7, 2).Rotate(66, 28, 40), EColor.FromHex("#3A3D47"));
+        c.Fill(Segment(70, 24, 80, 12, 2.4f), EColor.FromHex("#C8A060"));
+        c.Fill(Star(82, 10, 10, 4, 6), EColor.FromHex("#FFB020"));
+        c.Fill(Star(82, 10, 5, 2, 6), EColor.FromHex("#FFF4C0"));
+        c.Fill(Ellipse(34, 44, 9, 5).Rotate(34, 44, -35), new EColor(1, 1, 1, 0.4f));
+    }
+
     /// <summary>A white sphere lit from the upper left, for small 3D balls drawn as flat camera-facing quads.</summary>
     public static void Ball(SpriteCanvas c)
     {

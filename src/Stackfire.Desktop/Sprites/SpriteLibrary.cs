@@ -44,6 +44,8 @@ public static class SpriteLibrary
             [SpriteNames.Hand] = IconPainter.Hand,
             [SpriteNames.Chest] = IconPainter.Chest,
             [SpriteNames.Star] = IconPainter.StarIcon,
+            [SpriteNames.Bolt] = IconPainter.Bolt,
+            [SpriteNames.Bomb] = IconPainter.Bomb,
             [SpriteNames.Circle] = IconPainter.CircleShape,
             [Ball] = IconPainter.Ball,
             [SpriteNames.Rounded] = IconPainter.Rounded,

@@ -141,6 +141,7 @@ public sealed partial class SaveFile
             return;
         }
         log.Warning($"{FileName} holds a change count that is not a whole number of at least 0; it counts from 0.");
+        KeepDamagedCopy("its change count is not a number");
     }
 
     private void MarkStuck()

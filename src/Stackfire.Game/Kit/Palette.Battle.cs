@@ -66,6 +66,11 @@ public static partial class Palette
 
     public static readonly Color ManagerPortrait = Color.FromHex("#AF52DE");
 
+    /// <summary>The lightning gun's strike: the bolt (lit from within) and its sparks.</summary>
+    public static readonly Color Lightning = new(0.85f, 0.95f, 1f);
+
+    public static readonly Color LightningSparks = new(0.75f, 0.9f, 1f);
+
     /// <summary>The dust of a floor built or fallen.</summary>
     public static readonly Color Dust = Color.FromHex("#D9CBB0");
 

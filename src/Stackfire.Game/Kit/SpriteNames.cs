@@ -14,6 +14,12 @@ public static class SpriteNames
     public const string Hand = "hand";
     public const string Chest = "chest";
     public const string Star = "star";
+
+    /// <summary>The energy point, on the gauge and on the price of every energy button.</summary>
+    public const string Bolt = "bolt";
+
+    /// <summary>The catapult bomb's button.</summary>
+    public const string Bomb = "bomb";
     public const string Circle = "circle";
     public const string Rounded = "rounded";
     public const string White = "white";
@@ -33,7 +39,7 @@ public static class SpriteNames
     /// <summary>Every name above, logos and portraits included.</summary>
     public static IReadOnlyList<string> All { get; } =
     [
-        Coin, Gem, Gear, Ticket, Lock, Hand, Chest, Star, Circle, Rounded, White,
+        Coin, Gem, Gear, Ticket, Lock, Hand, Chest, Star, Bolt, Bomb, Circle, Rounded, White,
         .. Enumerable.Range(0, GunLogoCount).Select(GunLogo),
         .. Enumerable.Range(0, PortraitCount).Select(Portrait),
     ];

@@ -1,4 +1,5 @@
 using Stackfire.Engine.Core;
+using Stackfire.Game.battle.Energy;
 using Stackfire.Game.battle.Input;
 using Stackfire.Game.battle.Tower;
 using Stackfire.Game.foundation.Utils;
@@ -36,6 +37,9 @@ public sealed class BattleContent
     /// <summary>The enemy tower's total-health bar on the battle screen; shown while a battle runs.</summary>
     public GameObject EnemyHealthBar { get; }
 
+    /// <summary>The energy gauge, set by the main screen that builds it; null in a scene without one.</summary>
+    public EnergyController? Energy { get; internal set; }
+
     /// <summary>The battle starts: the enemy moves in, both towers' floors hear the start, manager floors begin attacking.</summary>
     public void BattleStarted()
     {
@@ -44,6 +48,7 @@ public sealed class BattleContent
         PlayerTower.GameModeStarted();
         EnemyTower.GameModeStarted();
         PlayerTower.ManagerPanelModeGame();
+        StartEnergy(Energy);
         Singleton<InputController>.Instance?.CanSelectDelay();
     }
 
@@ -54,6 +59,23 @@ public sealed class BattleContent
         EnemyTower.GameModeFinished();
         PlayerTower.DeselectAfterGameDone();
         EnemyHealthBar.SetActive(false);
+        Energy?.FillStop();
+    }
+
+    /// <summary>
+    /// The gauge's part of the battle start: the buttons for the tower's gun kinds, then the fill (once per scene).
+    /// The buttons were hidden while points came (the first battle's tutorial hands some out before the start,
+    /// and a pause hides them), so they take their state from the count at once.
+    /// </summary>
+    internal static void StartEnergy(EnergyController? energy)
+    {
+        if (energy is null)
+        {
+            return;
+        }
+        energy.ArrangeButtons();
+        energy.FillStart();
+        energy.CheckButtons();
     }
 
     /// <summary>Hangs the start on <paramref name="resetsForGameStart"/> and the end on each of <paramref name="battleEnds"/>.</summary>

@@ -3,6 +3,7 @@ using Stackfire.Engine.Cameras;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Rendering;
 using Stackfire.Game.battle.Tower;
+using Stackfire.Game.Kit;
 
 namespace Stackfire.Game.Scenes;
 
@@ -13,27 +14,12 @@ namespace Stackfire.Game.Scenes;
 /// </summary>
 internal static class BattleField
 {
-    public static readonly Color SkyTop = Color.FromHex("#4FA8E8");
-    public static readonly Color SkyMid = Color.FromHex("#9CD3F5");
-    public static readonly Color Horizon = Color.FromHex("#E4F4FD");
-
-    private static readonly Color Grass = Color.FromHex("#7CC95A");
-    private static readonly Color Sand = Color.FromHex("#E3CD92");
-    private static readonly Color Hill = Color.FromHex("#68B24E");
-    private static readonly Color HillFar = Color.FromHex("#86BF78");
-    private static readonly Color Mountain = Color.FromHex("#9DBBD8");
-    private static readonly Color Snow = Color.FromHex("#F4F8FC");
-    private static readonly Color Pine = Color.FromHex("#2F8A45");
-    private static readonly Color Leaf = Color.FromHex("#4DAA3F");
-    private static readonly Color Bark = Color.FromHex("#7A4E2A");
-    private static readonly Color Stone = Color.FromHex("#A3A8AE");
-
     /// <summary>Builds the scenery under a "Field" object and gives the scene's camera the sky colour.</summary>
     public static GameObject Build(World world, Vector3 playerTower)
     {
         if (world.FindObjectOfType<Camera>(includeInactive: true) is { } camera)
         {
-            camera.BackgroundColor = SkyTop;
+            camera.BackgroundColor = Palette.SkyTop;
         }
         var field = new GameObject(world, "Field");
         var t = field.Transform;
@@ -48,8 +34,8 @@ internal static class BattleField
     // background (the top colour) goes on.
     private static void Sky(Transform t)
     {
-        Ribbon(t, "sky low", new Vector3(-120f, -10f, 0f), new Vector3(-120f, 14f, 0f), Horizon, SkyMid);
-        Ribbon(t, "sky high", new Vector3(-120f, 14f, 0f), new Vector3(-120f, 60f, 0f), SkyMid, SkyTop);
+        Ribbon(t, "sky low", new Vector3(-120f, -10f, 0f), new Vector3(-120f, 14f, 0f), Palette.Horizon, Palette.SkyMid);
+        Ribbon(t, "sky high", new Vector3(-120f, 14f, 0f), new Vector3(-120f, 60f, 0f), Palette.SkyMid, Palette.SkyTop);
         Cloud(t, new Vector3(-95f, 30f, -28f), 9f);
         Cloud(t, new Vector3(-95f, 38f, 6f), 12f);
         Cloud(t, new Vector3(-95f, 26f, 34f), 8f);
@@ -59,15 +45,15 @@ internal static class BattleField
     {
         foreach (var (z, size) in new[] { (-34f, 26f), (-2f, 32f), (32f, 28f) })
         {
-            var peak = Mesh(t, "mountain", PrimitiveShape.Cone, new Vector3(-85f, size * 0.33f - 1f, z), new Vector3(size * 1.6f, size * 0.66f, size * 1.6f), Mountain);
-            Mesh(peak.Transform, "snow", PrimitiveShape.Cone, new Vector3(0f, size * 0.23f, 0f), new Vector3(size * 0.48f, size * 0.2f, size * 0.48f), Snow);
+            var peak = Parts.Mesh(t, "mountain", PrimitiveShape.Cone, new Vector3(-85f, size * 0.33f - 1f, z), new Vector3(size * 1.6f, size * 0.66f, size * 1.6f), Palette.Mountain);
+            Parts.Mesh(peak.Transform, "snow", PrimitiveShape.Cone, new Vector3(0f, size * 0.23f, 0f), new Vector3(size * 0.48f, size * 0.2f, size * 0.48f), Palette.Snow);
         }
         foreach (var (x, z, w, h, colour) in new[]
         {
-            (-36f, -16f, 40f, 9f, Hill), (-40f, 22f, 46f, 11f, HillFar),
+            (-36f, -16f, 40f, 9f, Palette.Hill), (-40f, 22f, 46f, 11f, Palette.HillFar),
         })
         {
-            Mesh(t, "hill", PrimitiveShape.Sphere, new Vector3(x, -1.5f, z), new Vector3(w, h, w * 0.8f), colour);
+            Parts.Mesh(t, "hill", PrimitiveShape.Sphere, new Vector3(x, -1.5f, z), new Vector3(w, h, w * 0.8f), colour);
         }
     }
 
@@ -75,16 +61,16 @@ internal static class BattleField
     // Every layer of ground is paid for in fill under software rendering, so there are few of them.
     private static void Ground(Transform t, float playerZ, float enemyZ)
     {
-        Mesh(t, "grass", PrimitiveShape.Box, new Vector3(-10f, -0.1f, 2f), new Vector3(90f, 0.2f, 110f), Grass);
+        Parts.Mesh(t, "grass", PrimitiveShape.Box, new Vector3(-10f, -0.1f, 2f), new Vector3(90f, 0.2f, 110f), Palette.Grass);
         var middle = (playerZ + enemyZ) * 0.5f;
-        Mesh(t, "path", PrimitiveShape.Plane, new Vector3(13f, 0.015f, middle), new Vector3(26f, 1f, 1.6f), Sand);
-        Mesh(t, "path between", PrimitiveShape.Plane, new Vector3(0f, 0.015f, middle), new Vector3(1.8f, 1f, enemyZ - playerZ), Sand);
-        Plinth(t, "player ground", playerZ, Color.FromHex("#C9C1AE"));
-        Plinth(t, "enemy ground", enemyZ, Color.FromHex("#6F6470"));
+        Parts.Mesh(t, "path", PrimitiveShape.Plane, new Vector3(13f, 0.015f, middle), new Vector3(26f, 1f, 1.6f), Palette.Sand);
+        Parts.Mesh(t, "path between", PrimitiveShape.Plane, new Vector3(0f, 0.015f, middle), new Vector3(1.8f, 1f, enemyZ - playerZ), Palette.Sand);
+        Plinth(t, "player ground", playerZ, Palette.PlayerGround);
+        Plinth(t, "enemy ground", enemyZ, Palette.EnemyGround);
     }
 
     private static void Plinth(Transform t, string name, float z, Color top)
-        => Mesh(t, name, PrimitiveShape.Box, new Vector3(0f, 0.05f, z), new Vector3(3.5f, 0.1f, 3.5f), top);
+        => Parts.Mesh(t, name, PrimitiveShape.Box, new Vector3(0f, 0.05f, z), new Vector3(3.5f, 0.1f, 3.5f), top);
 
     // Few and simple: under software rendering every solid near the ground also pays for its soft shadow.
     private static void Props(Transform t)
@@ -99,42 +85,38 @@ internal static class BattleField
         }
         foreach (var (x, z, r) in new[] { (2f, -4.4f, 0.35f), (-2.2f, 4.6f, 0.4f), (6f, -1.8f, 0.3f) })
         {
-            Mesh(t, "bush", PrimitiveShape.Sphere, new Vector3(x, r * 0.6f, z), new Vector3(r * 2f), Leaf);
+            Parts.Mesh(t, "bush", PrimitiveShape.Sphere, new Vector3(x, r * 0.6f, z), new Vector3(r * 2f), Palette.Leaf);
         }
         foreach (var (x, z, s, turn) in new[] { (4.2f, 1.6f, 0.4f, 20f), (2.6f, -5.4f, 0.5f, 10f) })
         {
-            Mesh(t, "rock", PrimitiveShape.Box, new Vector3(x, s * 0.3f, z), new Vector3(s * 1.4f, s * 0.8f, s), Stone).Transform.LocalEulerAngles = new Vector3(0f, turn, 8f);
+            Parts.Mesh(t, "rock", PrimitiveShape.Box, new Vector3(x, s * 0.3f, z), new Vector3(s * 1.4f, s * 0.8f, s), Palette.Rock).Transform.LocalEulerAngles = new Vector3(0f, turn, 8f);
         }
     }
 
     private static void PineTree(Transform t, Vector3 at, float scale)
     {
-        var tree = new GameObject(t.World, "pine", t);
-        tree.Transform.LocalPosition = at;
+        var tree = Parts.Empty(t, "pine", at);
         tree.Transform.LocalScale = new Vector3(scale);
-        Mesh(tree.Transform, "trunk", PrimitiveShape.Cylinder, new Vector3(0f, 0.3f, 0f), new Vector3(0.3f, 0.6f, 0.3f), Bark);
-        Mesh(tree.Transform, "crown", PrimitiveShape.Cone, new Vector3(0f, 1.75f, 0f), new Vector3(1.6f, 2.7f, 1.6f), Pine);
+        Parts.Mesh(tree.Transform, "trunk", PrimitiveShape.Cylinder, new Vector3(0f, 0.3f, 0f), new Vector3(0.3f, 0.6f, 0.3f), Palette.Bark);
+        Parts.Mesh(tree.Transform, "crown", PrimitiveShape.Cone, new Vector3(0f, 1.75f, 0f), new Vector3(1.6f, 2.7f, 1.6f), Palette.Pine);
     }
 
     private static void RoundTree(Transform t, Vector3 at, float scale)
     {
-        var tree = new GameObject(t.World, "tree", t);
-        tree.Transform.LocalPosition = at;
+        var tree = Parts.Empty(t, "tree", at);
         tree.Transform.LocalScale = new Vector3(scale);
-        Mesh(tree.Transform, "trunk", PrimitiveShape.Cylinder, new Vector3(0f, 0.55f, 0f), new Vector3(0.28f, 1.1f, 0.28f), Bark);
-        Mesh(tree.Transform, "crown", PrimitiveShape.Sphere, new Vector3(0f, 1.55f, 0f), new Vector3(1.5f), Leaf);
+        Parts.Mesh(tree.Transform, "trunk", PrimitiveShape.Cylinder, new Vector3(0f, 0.55f, 0f), new Vector3(0.28f, 1.1f, 0.28f), Palette.Bark);
+        Parts.Mesh(tree.Transform, "crown", PrimitiveShape.Sphere, new Vector3(0f, 1.55f, 0f), new Vector3(1.5f), Palette.Leaf);
     }
 
     // A cloud: a few overlapping white discs that always face the camera.
     private static void Cloud(Transform t, Vector3 at, float size)
     {
-        var cloud = new GameObject(t.World, "cloud", t);
-        cloud.Transform.LocalPosition = at;
+        var cloud = Parts.Empty(t, "cloud", at);
         foreach (var (dx, dy, s) in new[] { (0f, 0f, 1f), (-0.6f, -0.18f, 0.7f), (0.65f, -0.2f, 0.75f), (-1.05f, -0.3f, 0.45f), (1.15f, -0.32f, 0.45f) })
         {
-            var puff = new GameObject(t.World, "puff", cloud.Transform);
-            puff.Transform.LocalPosition = new Vector3(0f, dy * size, dx * size);
-            puff.AddComponent(new SpriteRenderer { Sprite = new Sprite("circle"), Size = new Vector2(size * s), FacesCamera = true, Color = new Color(1f, 1f, 1f, 0.95f) });
+            Parts.Empty(cloud.Transform, "puff", new Vector3(0f, dy * size, dx * size))
+                .AddComponent(new SpriteRenderer { Sprite = new Sprite(SpriteNames.Circle), Size = new Vector2(size * s), FacesCamera = true, Color = Palette.Cloud });
         }
     }
 
@@ -144,13 +126,5 @@ internal static class BattleField
         line.PositionCount = 2;
         line.SetPosition(0, from);
         line.SetPosition(1, to);
-    }
-
-    private static GameObject Mesh(Transform parent, string name, PrimitiveShape shape, Vector3 position, Vector3 size, Color color)
-    {
-        var obj = new GameObject(parent.World, name, parent);
-        obj.Transform.LocalPosition = position;
-        obj.AddComponent(new MeshRenderer { Shape = shape, Size = size, Color = color });
-        return obj;
     }
 }

@@ -156,6 +156,8 @@ public static class BattleSceneContent
         Entry(FloorMine.TemplateName, 10, 12);
         Entry(FloorEnemyTemplate.TemplateName, 10, 12);
         Entry(BattleTemplates.FloorEffect, 6, 12);
+        Entry(CatapultShellTemplate.TemplateName, 2, 6);
+        Entry(CatapultShellTemplate.StoneName, 2, 6);
         // The guns' pools (turrets, shots, effects) come with the guns' scene content.
         return pool;
     }

@@ -1,4 +1,5 @@
 using Stackfire.Engine.Core;
+using Stackfire.Game.battle.Energy;
 using Stackfire.Game.battle.Input;
 
 namespace Stackfire.Game.Scenes;
@@ -11,6 +12,7 @@ internal static class BattleStartHooks
 {
     internal static void Run(World world)
     {
+        BattleContent.StartEnergy(world.FindObjectOfType<EnergyController>());
         // Floors show no selection outline until the touch input allows it again, 0.3 s into the battle.
         world.FindObjectOfType<InputController>()?.CanSelectDelay();
     }

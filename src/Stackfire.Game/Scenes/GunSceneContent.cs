@@ -96,7 +96,7 @@ public static class GunSceneContent
         {
             Follow = group.Transform,
             LookAt = group.Transform,
-            FollowOffset = new Vector3(0f, 3f, -11f),
+            FollowOffset = new Vector3(10f, 2.5f, 2f),
             FrameGroup = true,
             Priority = 5,
         });

@@ -13,7 +13,7 @@ namespace Stackfire.Game.Scenes;
 /// <summary>The battle's pause control and money counter, the pause panel, the win and loss screens and the level-up panel.</summary>
 public static partial class MainScreenBuilder
 {
-    private static void BuildBattleHud(UiNode canvas, UserInterfaceController ui, OnGameState game, GameStateManager states)
+    private static UiNode BuildBattleHud(UiNode canvas, UserInterfaceController ui, OnGameState game, GameStateManager states)
     {
         var hud = canvas.Child("Battle Hud").Hidden();
         game.myPanel = hud.GameObject;
@@ -22,6 +22,7 @@ public static partial class MainScreenBuilder
         ui.inGameMoney = money.Label("Count", "0", 60f, Palette.Gold, at: Anchor.Right, size: new(200f, 100f), offset: new(-110f, 0f));
         hud.Button("Pause Button", Palette.Panel, at: Anchor.TopRight, size: new(140f, 140f), offset: new(-95f, -330f), caption: "II", fontSize: 70f, onClick: states.TogglePause);
         ui.gameStartedTextAnimator = BattleStartText(hud);
+        return hud;
     }
 
     /// <summary>"Battle!" across the screen for a moment on the trigger "warn"; unseen otherwise.</summary>

@@ -3,6 +3,8 @@ using Stackfire.Engine.Core;
 using Stackfire.Engine.Rendering;
 using Stackfire.Engine.Ui;
 using Stackfire.Game.foundation;
+using Stackfire.Game.foundation.GameStates;
+using Stackfire.Game.foundation.Utils;
 using Stackfire.Game.Kit;
 using Stackfire.Game.meta.GameStates;
 using Stackfire.Game.meta.Ui;
@@ -30,7 +32,15 @@ public static partial class MainScreenBuilder
         ui.onBoardingTowerEditBackHandClose = back.Node.Icon("Hand", SpriteNames.Hand, at: Anchor.Bottom, size: 110f, offset: new(0f, -50f)).Hidden();
         BuildCloseUp(p, edit);
 
-        p.Button("Manager Edit Button", Palette.Purple, at: Anchor.TopRight, size: new(150f, 130f), offset: new(-100f, -80f), icon: SpriteNames.Portrait(0), onClick: ui.ManagerEditMode);
+        var managerMode = p.Button("Manager Edit Button", Palette.Purple, at: Anchor.TopRight, size: new(150f, 130f), offset: new(-100f, -80f), icon: SpriteNames.Portrait(0), onClick: ui.ManagerEditMode);
+        // Opening the mode shows the placed managers' portraits again, as the floors keep them between battles.
+        managerMode.Button.OnClick.AddListener(() =>
+        {
+            if (Singleton<GameStateManager>.Instance is { editManagerEditMode: true })
+            {
+                ui.mainTower?.ManagerPanelModeEdit();
+            }
+        });
         var managers = p.Child("Managers Strip", Anchor.Top, size: new(1040f, 170f), offset: new(0f, -250f)).Image(Palette.Pill, radius: 40f)
             .Row(spacing: 12f, padding: new UiPadding(20f, 0f, 0f, 0f), align: UiAlignment.MiddleLeft);
         for (var i = 0; i < SpriteNames.PortraitCount; i++)
@@ -51,8 +61,9 @@ public static partial class MainScreenBuilder
     private static void BuildEnergyUpgrade(UiNode p, UserInterfaceController ui)
     {
         var energy = p.Child("Energy Upgrade", Anchor.Bottom, size: new(1000f, 150f), offset: new(0f, 400f)).Image(Palette.Pill, radius: 50f);
-        energy.Label("Title", "ENERGY", 44f, Palette.Gold, at: Anchor.Left, size: new(240f, 60f), offset: new(150f, 28f));
-        ui.energyUpgradeLevel = energy.Label("Rate", "0.25/s", 48f, Palette.Light, at: Anchor.Left, size: new(240f, 60f), offset: new(150f, -30f));
+        energy.Icon("Bolt", SpriteNames.Bolt, at: Anchor.Left, size: 110f, offset: new(75f, 0f));
+        energy.Label("Title", "ENERGY", 44f, Palette.Gold, at: Anchor.Left, size: new(240f, 60f), offset: new(250f, 28f));
+        ui.energyUpgradeLevel = energy.Label("Rate", "0.25/s", 48f, Palette.Light, at: Anchor.Left, size: new(240f, 60f), offset: new(250f, -30f));
         var buy = energy.Button("Energy Upgrade Button", Palette.Green, at: Anchor.Right, size: new(380f, 120f), offset: new(-210f, 0f), caption: "150", fontSize: 56f);
         ui.energyUpgradeButton = buy.Button;
         ui.energyUpgradeMoneyButton = buy.GameObject;

@@ -55,6 +55,23 @@ public static partial class MainScreenBuilder
         });
     }
 
+    // The floors show their edit controls exactly while the edit state is current, and the bottom floor's touch
+    // box shrinks to its own storey so a tap on it opens that floor's close-up rather than the one above.
+    private static void WireEdit(OnEditState edit, UserInterfaceController ui)
+    {
+        void EditMode(bool on)
+        {
+            Singleton<GameController>.Instance?.InvokeEditMode(on);
+            ui.mainTower?.EditModeOpen(on);
+            if (Singleton<battle.Cameras.CameraSettingsController>.Instance?.editCam is { } cam)
+            {
+                cam.Priority = on ? 20 : 5;
+            }
+        }
+        edit.stateChangeEvents.AddListener(() => EditMode(true));
+        edit.exitStateEvents.AddListener(() => EditMode(false));
+    }
+
     // The managers and town tabs belong to the menu state, with the menu's own panel out of the way.
     private static void ToMenuBehind(GameStateManager states)
     {
@@ -97,6 +114,7 @@ public static partial class MainScreenBuilder
             player?.GameModeFinished();
             world.FindObjectOfType<EnemyTower>()?.GameModeFinished();
             player?.DeselectAfterGameDone();
+            world.FindObjectOfType<battle.Energy.EnergyController>()?.FillStop();
         }
         complete.stateChangeEvents.AddListener(BattleEnd);
         fail.stateChangeEvents.AddListener(BattleEnd);

@@ -89,7 +89,8 @@ public static partial class MainScreenBuilder
         var menuButtons = BuildMenuPanel(menuCanvas, ui, menu, states);
         BuildEditPanel(menuCanvas, ui, edit, progress);
         var side = BuildSidePanels(menuCanvas, ui, menu, tabBar);
-        BuildBattleHud(menuCanvas, ui, game, states);
+        var hud = BuildBattleHud(menuCanvas, ui, game, states);
+        BuildEnergy(world, hud, ui, battle);
         BuildResultScreens(overlay, ui, complete, fail, pause, states);
         BuildLevelUp(overlay, ui);
         // Over the win screen, whose gift button opens it, as well as over the menu.
@@ -97,6 +98,7 @@ public static partial class MainScreenBuilder
         BuildDialogs(overlay, ui, menu, menuButtons);
 
         WireSceneActions(progress, states, ui, tabBar.Bar, side);
+        WireEdit(edit, ui);
         WireBattle(world, game, complete, fail, tabBar.Bar, topBar, battle);
         menu.stateChangeEvents.AddListener(() =>
         {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Stackfire.Engine.Cameras;
+using Stackfire.Game.battle.Energy;
 using Stackfire.Game.battle.Tower;
 using Stackfire.Game.battle.Tower.Floor;
 using Stackfire.Game.foundation.DataAndScriptable;
@@ -13,8 +14,9 @@ namespace Stackfire.Game.Tests.Flow;
 
 /// <summary>
 /// The main road from an empty data folder, headless on the game's own scenes: boot, the tutorial battle won
-/// by taps, a normal battle won by taps, a lost battle, each result left through its continue button, and
-/// every saved value read back by a fresh engine on the same folder.
+/// by taps, a normal battle with a power mode and a bomb bought on the gauge and won by taps, the energy upgrade
+/// bought on the tower screen, a lost battle, each result left through its continue button, and every saved
+/// value read back by a fresh engine on the same folder.
 /// </summary>
 [Collection(GameStateCollection.Name)]
 public class MainRoadFlowTests
@@ -25,6 +27,7 @@ public class MainRoadFlowTests
         using var folder = new DataFolderFixture();
         int money, totalMoney, lastMoney;
         float step;
+        int energySpent;
         using (var game = new MainScreenGame(folder.Path))
         {
             Assert.False(game.Data.OnBoarding);
@@ -55,6 +58,7 @@ public class MainRoadFlowTests
             Assert.True(game.States.IsGameState());
             var fillBefore = game.Ui.stepFillImage!.FillAmount;
             var moneyBefore = game.Data.Money;
+            BuyAPowerModeAndABombByTaps(game);
             WinByTaps(game);
             game.Host.Advance(0.5f);
             var shown = game.Ui.tempMoney;
@@ -67,9 +71,28 @@ public class MainRoadFlowTests
             Assert.Equal(1, game.Data.EnemyLevel);
             Assert.True(game.Ui.stepFillImage.FillAmount > fillBefore);
 
-            // A lost battle: the loss screen shows the battle money and the wallet gains it once.
+            // The energy upgrade, bought on the tower screen where its hint hand points: the next battle fills faster.
             ContinueToMenu(game, "Win Screen");
+            game.Ui.EnergyHandWait();
+            game.Host.Step();
+            Assert.True(game.Ui.energyUpgradeHand!.ActiveSelf);
+            game.Tap("Tab Edit");
+            var beforeUpgrade = game.Data.Money;
+            game.Tap("Energy Upgrade Button");
+            Assert.Equal(1f, game.Data.EnergyFrequency);
+            Assert.Equal(beforeUpgrade - game.Records.presets.energyIncreasePrices[0], game.Data.Money);
+            Assert.Equal("0.27/s", game.Ui.energyUpgradeLevel!.Value);
+            Assert.False(game.Ui.energyUpgradeHand.ActiveSelf);
+            // The first upgrade keeps the player on the tower screen a moment later.
+            game.Host.Advance(0.5f);
+            Assert.True(game.States.IsEditState());
+            game.Tap("Tab Menu");
+
+            // A lost battle: the loss screen shows the battle money and the wallet gains it once.
             game.Tap("Play Button");
+            var gauge = game.World.FindObjectOfType<EnergyController>()!;
+            Assert.Equal(4f - 0.6f * game.Records.presets.energyIncreaseAmount, gauge.frequency, 4);
+            Assert.True(gauge.frequency < 4f);
             moneyBefore = game.Data.Money;
             var lostBattleMoney = -1;
             game.Fail.stateChangeEvents.AddListener(() => lostBattleMoney = game.Ui.tempMoney);
@@ -85,6 +108,7 @@ public class MainRoadFlowTests
             totalMoney = game.Data.TotalMoney;
             lastMoney = game.Data.LastMoneyEarned;
             step = game.Data.Step;
+            energySpent = game.Data.EnergySpent;
             // Closing the window pauses the app first, which writes the snapshot.
             game.World.SetApplicationPaused(true);
         }
@@ -96,12 +120,49 @@ public class MainRoadFlowTests
         Assert.Equal(1, again.Data.EnemyLevel);
         Assert.Equal(lastMoney, again.Data.LastMoneyEarned);
         Assert.Equal(step, again.Data.Step, 4);
+        Assert.Equal(1f, again.Data.EnergyFrequency);
+        Assert.Equal(energySpent, again.Data.EnergySpent);
+        Assert.True(energySpent > 0);
         // Scene 2 started at boot, after each of the three battles, and once more on the fresh engine.
         Assert.Equal(5, again.Data.PlayCount);
         Assert.True(again.Named("Menu Panel").ActiveSelf);
     }
 
     private static string Text(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Before the first tap on an enemy floor the enemy waits: the gauge fills at its 4 s per point, a power
+    /// mode and then the bomb are bought by taps on their buttons, and the catapult's shell lands for the damage
+    /// its label shows.
+    /// </summary>
+    private static void BuyAPowerModeAndABombByTaps(MainScreenGame game)
+    {
+        var gauge = game.World.FindObjectOfType<EnergyController>()!;
+        Assert.Equal(4f, gauge.frequency);
+        var power = gauge.energyButtonControllers[0];
+        var bomb = gauge.bomb!;
+        var needed = power.energyAmount + bomb.energyAmount;
+        Assert.True(game.Host.RunUntil(() => gauge.currentEnergy >= needed, 4f * needed + 1f), "the gauge never filled");
+        var points = gauge.currentEnergy;
+        var spent = game.Data.EnergySpent;
+        var enemyHealth = EnemyHealthLeft(game);
+
+        game.Tap(power.myButton!.GameObject);
+        Assert.True(power.glowObj!.ActiveSelf);
+        Assert.Contains(game.World.FindObjectOfType<TowerController>()!.floorMineList, f => f.attachedGun?.isFewer == true);
+        game.Tap(bomb.myButton!.GameObject);
+
+        Assert.Equal(points - needed, gauge.currentEnergy);
+        Assert.Equal(spent + needed, game.Data.EnergySpent);
+        Assert.True(game.Host.RunUntil(() => EnemyHealthLeft(game) < enemyHealth, 3f), "the catapult's shell never landed");
+        Assert.Equal(enemyHealth - float.Parse(gauge.catapultDamage!.Value, CultureInfo.InvariantCulture), EnemyHealthLeft(game), 3);
+        // The rest of the battle is fought at the guns' own pace, so the enemy gets to fire back.
+        var tower = game.World.FindObjectOfType<TowerController>()!;
+        Assert.True(game.Host.RunUntil(() => tower.floorMineList.All(f => f.attachedGun?.isFewer != true) && !power.glowObj.ActiveSelf, 10f));
+    }
+
+    private static float EnemyHealthLeft(MainScreenGame game)
+        => game.World.FindObjectOfType<EnemyTower>()!.floors.Sum(f => f.GetComponent<FloorEnemy>()?.myHealth?.Current ?? 0f);
 
     /// <summary>
     /// Plays the battle as a player does: a tap on the lowest enemy floor whenever no floor of the tower has a

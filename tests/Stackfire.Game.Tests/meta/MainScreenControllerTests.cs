@@ -94,10 +94,10 @@ public class MainScreenControllerTests
 
     [Theory]
     [InlineData(0f, "150", "0.25/s", "coin")]
-    [InlineData(4f, "1030", "0.27/s", "coin")]
-    [InlineData(5f, "15", "0.275/s", "gem")]
-    [InlineData(6f, "1770", "0.28/s", "coin")]
-    [InlineData(10f, "20", "0.3/s", "gem")]
+    [InlineData(4f, "1030", "0.33/s", "coin")]
+    [InlineData(5f, "15", "0.35/s", "gem")]
+    [InlineData(6f, "1770", "0.37/s", "coin")]
+    [InlineData(10f, "20", "0.45/s", "gem")]
     public void TheEnergyUpgradeShowsItsPriceRateAndCurrency(float level, string price, string rate, string icon)
     {
         using var game = new MainScreenGame();

@@ -50,4 +50,60 @@ public class RestartAndResetTests
         Assert.DoesNotContain("12345", saved);
         Assert.Single(Directory.GetFiles(game.Host.DataDirectory, "GameSnapshot.json"));
     }
+
+    /// <summary>A data folder named on the command line and shared with the player's own files: entry, whether it is a folder, whether the reset deletes it.</summary>
+    private static readonly (string Name, bool IsFolder, bool Deleted)[] Entries =
+    [
+        ("SaveFile.json", false, true),
+        ("GameSnapshot.json", false, true),
+        ("player-id.txt", false, true),
+        ("analytics.jsonl", false, true),
+        ("remote-config-cache.json", false, true),
+        ("stackfire.log.1", false, true),
+        ("SaveFile.json.tmp", false, true),
+        ("SaveFile.json.corrupt-20240101-000000", false, true),
+        ("GameSnapshot.json.corrupt-20240101-000000-2", false, true),
+        ("player-id.txt.bad", false, true),
+        ("saveData.json", true, true),
+        ("notes.txt", false, false),
+        ("SaveFile.json.backup", false, false),
+        ("photos", true, false),
+        ("backup", true, false),
+        // What stood in the place of one of the game's files was not the game's to delete.
+        ("player-id.txt.corrupt-20240101-000000", true, false),
+    ];
+
+    [Fact]
+    public void The_reset_deletes_the_games_files_and_nothing_of_the_players()
+    {
+        using var folder = new DataFolderFixture();
+        foreach (var (name, isFolder, _) in Entries)
+        {
+            var path = Path.Combine(folder.Path, name);
+            if (isFolder)
+            {
+                // A folder holds a file named as one of the game's, which is the player's all the same.
+                Directory.CreateDirectory(path);
+                File.WriteAllText(Path.Combine(path, "SaveFile.json"), "the player's");
+            }
+            else
+            {
+                File.WriteAllText(path, "{}");
+            }
+        }
+        using var game = new MainScreenGame(folder.Path);
+
+        game.Ui.DeleteData();
+
+        foreach (var (name, isFolder, deleted) in Entries)
+        {
+            var path = Path.Combine(folder.Path, name);
+            var there = isFolder ? Directory.Exists(path) : File.Exists(path);
+            Assert.True(there != deleted, $"{name}: {(deleted ? "kept" : "deleted")}");
+            if (isFolder && there)
+            {
+                Assert.Equal("the player's", File.ReadAllText(Path.Combine(path, "SaveFile.json")));
+            }
+        }
+    }
 }

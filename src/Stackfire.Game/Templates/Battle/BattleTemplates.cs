@@ -1,5 +1,6 @@
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Rendering;
+using Stackfire.Game.Kit;
 using Stackfire.Game.battle.Utils;
 
 namespace Stackfire.Game.Templates.Battle;
@@ -27,6 +28,7 @@ public static class BattleTemplates
         templates.Register(FloorMineTemplate.Create());
         templates.Register(FloorEnemyTemplate.Create());
         templates.Register(CatapultTemplate.Create());
+        CatapultShellTemplate.Register(world);
     }
 
     // A layer name already taken elsewhere keeps its number; a free one gets the suggested number.
@@ -57,7 +59,7 @@ public static class BattleTemplates
         burst.LifetimeSeconds = 0.7f;
         burst.Size = 0.18f;
         burst.Gravity = 3f;
-        burst.Color = Color.FromHex("#D9CBB0");
+        burst.Color = Palette.Dust;
         burst.PlayOnEnable = true;
         root.AddComponent<DespawnAfter>().lifetimeSeconds = 0.8f;
     }

@@ -1,4 +1,5 @@
 using Stackfire.Engine.Core;
+using Stackfire.Game.Kit;
 using Stackfire.Game.battle.Tower.Floor;
 
 namespace Stackfire.Game.Templates.Battle;
@@ -13,7 +14,7 @@ public static class FloorEnemyTemplate
     private static void Build(GameObject root)
     {
         var floor = root.AddComponent<FloorEnemy>();
-        FloorParts.Build(floor, BattlePalette.EnemySkin, enemy: true);
+        FloorParts.Build(floor, Palette.EnemySkin, enemy: true);
         floor.spawnEffect = root.OwnerWorld.Templates.Get(BattleTemplates.FloorEffect);
     }
 }

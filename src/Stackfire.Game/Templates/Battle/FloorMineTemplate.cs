@@ -7,6 +7,7 @@ using Stackfire.Engine.Tweening;
 using Stackfire.Engine.Ui;
 using Stackfire.Game.battle.Tower.Floor;
 using Stackfire.Game.foundation.Utils;
+using Stackfire.Game.Kit;
 
 namespace Stackfire.Game.Templates.Battle;
 
@@ -25,7 +26,7 @@ public static class FloorMineTemplate
     private static void Build(GameObject root)
     {
         var floor = root.AddComponent<FloorMine>();
-        FloorParts.Build(floor, BattlePalette.PlayerLevel, enemy: false);
+        FloorParts.Build(floor, Palette.PlayerLevel, enemy: false);
         root.AddComponent<FingerSelectable>();
         // Between battles a tap on the floor's own touch box opens its close-up; the box is on the "tower" layer.
         var towerLayer = root.OwnerWorld.Layers.NameToLayer(BattleTemplates.TowerLayer);
@@ -36,8 +37,9 @@ public static class FloorMineTemplate
         floor.spawnEffect = root.OwnerWorld.Templates.Get(BattleTemplates.FloorEffect);
         var t = root.Transform;
 
-        floor.attacking = BuildKit.Hidden(BuildKit.Mesh(t, "attacking", PrimitiveShape.Cone, new Vector3(FloorParts.Front + 0.45f, 1.25f, 0.6f), new Vector3(0.35f, -0.45f, 0.35f), Color.FromHex("#FF3B30")));
-        floor.waiting = BuildKit.Hidden(BuildKit.Mesh(t, "waiting", PrimitiveShape.Sphere, new Vector3(FloorParts.Front + 0.45f, 1.25f, 0.6f), new Vector3(0.32f), Color.FromHex("#FFD60A")));
+        var marker = new Vector3(FloorParts.Front + 0.45f, 1.25f, 0.6f);
+        floor.attacking = Parts.Mesh(t, "attacking", PrimitiveShape.Cone, marker, new Vector3(0.35f, -0.45f, 0.35f), Palette.Attacking).Hidden();
+        floor.waiting = Parts.Mesh(t, "waiting", PrimitiveShape.Sphere, marker, new Vector3(0.32f), Palette.Waiting).Hidden();
 
         BuildAddFloor(floor, t);
         BuildPanel(floor, t);
@@ -45,70 +47,55 @@ public static class FloorMineTemplate
 
     private static void BuildAddFloor(FloorMine floor, Transform t)
     {
-        var canvas = BuildKit.WorldCanvas(t, "add floor", new Vector3(0f, AddFloorButtonHeight, 0.4f), new Vector2(160f, 90f));
-        canvas.GameObject.AddComponent<LookAtCamera>();
-        var buttonImage = BuildKit.Image(canvas.Transform, "add floor button", Vector2.Zero, new Vector2(150f, 80f), Color.FromHex("#34C759"));
-        buttonImage.CornerRadius = 14f;
-        var button = buttonImage.GameObject.AddComponent<Button>();
-        button.TargetGraphic = buttonImage;
-        floor.addFloorButton = button;
-        BuildKit.Label(buttonImage.Transform, "plus", new Vector2(-38f, 0f), new Vector2(50f, 70f), "+", 52f, Color.White);
-        floor.addFloorAmountText = BuildKit.Label(buttonImage.Transform, "price", new Vector2(22f, 0f), new Vector2(90f, 60f), "0", 36f, Color.White);
-        BuildKit.Image(buttonImage.Transform, "gem", new Vector2(58f, 0f), new Vector2(22f, 22f), Color.FromHex("#5AC8FA")).Sprite = new Sprite("gem");
-        var anim = buttonImage.GameObject.AddComponent<DesignerTween>();
-        anim.Kind = DesignerTweenKind.PunchScale;
-        anim.AutoplayOnEnable = false;
-        anim.Amount = new Vector3(0.15f, 0.15f, 0f);
-        anim.DurationSeconds = 0.6f;
-        floor.addFloorAnim = anim;
-        buttonImage.GameObject.SetActive(false);
-        var hand = BuildKit.Hidden(BuildKit.Mesh(t, "add floor hand", PrimitiveShape.Sphere, new Vector3(0.5f, AddFloorButtonHeight - 0.3f, 0.9f), new Vector3(0.3f), Color.White));
-        floor.onBoardingAddFloorHand = hand;
+        var canvas = UiNode.WorldCanvas(t, "add floor", new Vector3(0f, AddFloorButtonHeight, 0.4f), size: new(160f, 90f)).With(new LookAtCamera());
+        var button = canvas.Child("add floor button", Anchor.Center, size: new(150f, 80f)).Image(Palette.AddFloor, out var buttonImage, radius: 14f);
+        floor.addFloorButton = button.GameObject.AddComponent(new Button { TargetGraphic = buttonImage });
+        button.Child("plus", Anchor.Center, size: new(50f, 70f), offset: new(-38f, 0f)).Text("+", 52f, Color.White);
+        button.Child("price", Anchor.Center, size: new(90f, 60f), offset: new(22f, 0f)).Text("0", 36f, Color.White, out floor.addFloorAmountText);
+        button.Child("gem", Anchor.Center, size: new(22f, 22f), offset: new(58f, 0f)).Image(Palette.AddFloorGem, SpriteNames.Gem);
+        floor.addFloorAnim = button.GameObject.AddComponent(new DesignerTween
+        {
+            Kind = DesignerTweenKind.PunchScale,
+            AutoplayOnEnable = false,
+            Amount = new Vector3(0.15f, 0.15f, 0f),
+            DurationSeconds = 0.6f,
+        });
+        button.Hidden();
+        floor.onBoardingAddFloorHand = Parts.Mesh(t, "add floor hand", PrimitiveShape.Sphere, new Vector3(0.5f, AddFloorButtonHeight - 0.3f, 0.9f), new Vector3(0.3f), Color.White).Hidden();
     }
 
     // The floor's own panel on its front: upgrade button with its money price, the manager spot and the
     // manager's image with its two labels. It takes touches only in the edit mode.
     private static void BuildPanel(FloorMine floor, Transform t)
     {
-        var canvas = BuildKit.WorldCanvas(t, "floor ui", new Vector3(FloorParts.Front + 0.1f, 0.8f, 0f), new Vector2(260f, 150f));
-        canvas.GameObject.AddComponent<LookAtCamera>();
-        var raycaster = canvas.GameObject.AddComponent<CanvasRaycaster>();
-        raycaster.Enabled = false;
-        floor.myCanvasRaycaster = raycaster;
+        var canvas = UiNode.WorldCanvas(t, "floor ui", new Vector3(FloorParts.Front + 0.1f, 0.8f, 0f), size: new(260f, 150f))
+            .With(new LookAtCamera())
+            .With<CanvasRaycaster>(new CanvasRaycaster { Enabled = false }, out floor.myCanvasRaycaster);
 
-        var upgradeImage = BuildKit.Image(canvas.Transform, "upgrade button", new Vector2(-70f, -45f), new Vector2(110f, 50f), Color.FromHex("#FF9500"));
-        upgradeImage.CornerRadius = 10f;
-        var upgrade = upgradeImage.GameObject.AddComponent<Button>();
-        upgrade.TargetGraphic = upgradeImage;
-        upgrade.OnClick.AddListener(floor.UpgradeButton);
-        var shake = upgradeImage.GameObject.AddComponent<DesignerTween>();
-        shake.Kind = DesignerTweenKind.ShakePosition;
-        shake.AutoplayOnEnable = false;
-        floor.upgradeFloorAmountText = BuildKit.Label(upgradeImage.Transform, "price", Vector2.Zero, new Vector2(100f, 44f), "0", 26f, Color.White);
-        floor.upgradeButton = upgradeImage.GameObject;
-        upgradeImage.GameObject.SetActive(false);
+        var upgrade = canvas.Child("upgrade button", Anchor.Center, size: new(110f, 50f), offset: new(-70f, -45f)).Image(Palette.Upgrade, out var upgradeImage, radius: 10f)
+            .With(new Button { TargetGraphic = upgradeImage }, out var upgradeButton)
+            .With(new DesignerTween { Kind = DesignerTweenKind.ShakePosition, AutoplayOnEnable = false });
+        upgradeButton.OnClick.AddListener(floor.UpgradeButton);
+        upgrade.Child("price", Anchor.Center, size: new(100f, 44f)).Text("0", 26f, Color.White, out floor.upgradeFloorAmountText);
+        floor.upgradeButton = upgrade.Hidden().GameObject;
 
-        var spot = BuildKit.Image(canvas.Transform, "manager spot", new Vector2(70f, 0f), new Vector2(90f, 90f), new Color(1f, 1f, 1f, 0.35f));
-        spot.CornerRadius = 45f;
-        floor.managerSpot = spot.GameObject;
-        // A dragged manager is dropped where its release ray meets this box.
-        var drop = spot.GameObject.AddComponent<BoxCollider>();
-        drop.Size = new Vector3(90f, 90f, 20f);
+        var spot = canvas.Child("manager spot", Anchor.Center, size: new(90f, 90f), offset: new(70f, 0f)).Image(Palette.ManagerSpot, radius: 45f)
+            // A dragged manager is dropped where its release ray meets this box.
+            .With(new BoxCollider { Size = new Vector3(90f, 90f, 20f) });
         if (t.World.Layers.NameToLayer(BattleTemplates.TowerLayer) is var layer and >= 0)
         {
             spot.GameObject.Layer = layer;
         }
-        spot.GameObject.SetActive(false);
+        floor.managerSpot = spot.Hidden().GameObject;
 
-        var assigned = BuildKit.Rect(canvas.Transform, "assigned manager", new Vector2(70f, 0f), new Vector2(90f, 90f)).GameObject;
-        BuildKit.Image(assigned.Transform, "portrait", Vector2.Zero, new Vector2(86f, 86f), Color.FromHex("#AF52DE"));
-        var values = BuildKit.Rect(assigned.Transform, "values", new Vector2(0f, -60f), new Vector2(120f, 40f)).GameObject;
-        floor.damageM = BuildKit.Label(values.Transform, "damage", new Vector2(-30f, 0f), new Vector2(60f, 36f), "", 22f, Color.White);
-        floor.speedM = BuildKit.Label(values.Transform, "speed", new Vector2(30f, 0f), new Vector2(60f, 36f), "", 22f, Color.White);
-        floor.assignedManagerSpot = assigned;
-        assigned.SetActive(false);
+        var assigned = canvas.Child("assigned manager", Anchor.Center, size: new(90f, 90f), offset: new(70f, 0f));
+        assigned.Child("portrait", Anchor.Center, size: new(86f, 86f)).Image(Palette.ManagerPortrait);
+        var values = assigned.Child("values", Anchor.Center, size: new(120f, 40f), offset: new(0f, -60f));
+        values.Child("damage", Anchor.Center, size: new(60f, 36f), offset: new(-30f, 0f)).Text("", 22f, Color.White, out floor.damageM);
+        values.Child("speed", Anchor.Center, size: new(60f, 36f), offset: new(30f, 0f)).Text("", 22f, Color.White, out floor.speedM);
+        floor.assignedManagerSpot = assigned.Hidden().GameObject;
 
-        floor.onBoardingTowerHandObj = BuildKit.Hidden(BuildKit.Mesh(t, "tower edit hand", PrimitiveShape.Sphere, new Vector3(-0.7f, 0.4f, FloorParts.Front + 0.7f), new Vector3(0.3f), Color.White));
-        floor.onBoardingGunSelectHand = BuildKit.Hidden(BuildKit.Mesh(t, "gun select hand", PrimitiveShape.Sphere, new Vector3(0f, 0.6f, FloorParts.Front + 0.9f), new Vector3(0.3f), Color.White));
+        floor.onBoardingTowerHandObj = Parts.Mesh(t, "tower edit hand", PrimitiveShape.Sphere, new Vector3(-0.7f, 0.4f, FloorParts.Front + 0.7f), new Vector3(0.3f), Color.White).Hidden();
+        floor.onBoardingGunSelectHand = Parts.Mesh(t, "gun select hand", PrimitiveShape.Sphere, new Vector3(0f, 0.6f, FloorParts.Front + 0.9f), new Vector3(0.3f), Color.White).Hidden();
     }
 }

@@ -3,6 +3,7 @@ using Stackfire.Engine.Audio;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Physics;
 using Stackfire.Engine.Rendering;
+using Stackfire.Game.Kit;
 using Stackfire.Game.battle.Tower;
 using Stackfire.Game.battle.Tower.Floor;
 using Stackfire.Game.foundation.Utils;
@@ -28,7 +29,7 @@ internal static class FloorParts
     public static void Build(FloorBase floor, Func<int, Color> colourOf, bool enemy)
     {
         var root = floor.Transform;
-        var skinRoot = BuildKit.Child(root, enemy ? "skins" : "skin", Vector3.Zero).Transform;
+        var skinRoot = Parts.Empty(root, enemy ? "skins" : "skin", Vector3.Zero).Transform;
         for (var k = 0; k < SkinCount; k++)
         {
             FloorSkins.Build(skinRoot, k, colourOf(k), enemy).SetActive(false);
@@ -38,10 +39,10 @@ internal static class FloorParts
         {
             enemyFloor.skins = skinRoot;
         }
-        floor.normalMat = new Material("outline normal", BattlePalette.OutlineNormal);
-        floor.selectedMat = new Material("outline selected", BattlePalette.OutlineSelected);
+        floor.normalMat = new Material("outline normal", Palette.OutlineNormal);
+        floor.selectedMat = new Material("outline selected", Palette.OutlineSelected);
 
-        floor.gunPosition = BuildKit.Child(root, "gun position", new Vector3(0f, 0.85f, Front + 0.15f)).Transform;
+        floor.gunPosition = Parts.Empty(root, "gun position", new Vector3(0f, 0.85f, Front + 0.15f)).Transform;
         if (enemy)
         {
             BuildHitBox(floor);
@@ -49,13 +50,13 @@ internal static class FloorParts
         Vector2[] aims = [new(-0.6f, 0.6f), new(0.6f, 0.6f), new(0f, 1.05f), new(-0.35f, 1.25f), new(0.35f, 0.4f)];
         for (var i = 0; i < aims.Length; i++)
         {
-            floor.shootPositions.Add(BuildKit.Child(root, "shoot position " + i, new Vector3(aims[i].X, aims[i].Y, Front)).Transform);
+            floor.shootPositions.Add(Parts.Empty(root, "shoot position " + i, new Vector3(aims[i].X, aims[i].Y, Front)).Transform);
         }
 
         BuildBars(floor, enemy);
-        floor.freezeWarnObj = BuildKit.Hidden(BuildKit.Mesh(root, "frozen", PrimitiveShape.Box, new Vector3(0f, 0.8f, Front + 0.02f), new Vector3(Width * 0.9f, 1.3f, 0.05f), new Color(0.75f, 0.93f, 1f, 0.6f)));
-        var hand = BuildKit.Hidden(BuildKit.Mesh(root, "tutorial hand", PrimitiveShape.Sphere, new Vector3(0f, 1.2f, Front + 0.8f), new Vector3(0.35f), Color.White));
-        BuildKit.Mesh(hand.Transform, "hand tap", PrimitiveShape.Cone, new Vector3(0f, -0.35f, 0f), new Vector3(0.2f, 0.3f, 0.2f), Color.White);
+        floor.freezeWarnObj = Parts.Mesh(root, "frozen", PrimitiveShape.Box, new Vector3(0f, 0.8f, Front + 0.02f), new Vector3(Width * 0.9f, 1.3f, 0.05f), Palette.Frost).Hidden();
+        var hand = Parts.Mesh(root, "tutorial hand", PrimitiveShape.Sphere, new Vector3(0f, 1.2f, Front + 0.8f), new Vector3(0.35f), Color.White).Hidden();
+        Parts.Mesh(hand.Transform, "hand tap", PrimitiveShape.Cone, new Vector3(0f, -0.35f, 0f), new Vector3(0.2f, 0.3f, 0.2f), Color.White);
         floor.onBoardingHand = hand;
 
         var touch = floor.GameObject.AddComponent<BoxCollider>();
@@ -73,7 +74,7 @@ internal static class FloorParts
     // position, so the tapped object's grandparent is the floor, whatever gun the floor carries.
     private static void BuildHitBox(FloorBase floor)
     {
-        var box = BuildKit.Child(floor.gunPosition!, "hit box", new Vector3(0f, -0.05f, -Front - 0.15f));
+        var box = Parts.Empty(floor.gunPosition!, "hit box", new Vector3(0f, -0.05f, -Front - 0.15f));
         var collider = box.AddComponent<BoxCollider>();
         collider.Size = new Vector3(Width, BodyHeight, Width + 0.3f);
         var layer = floor.World.Layers.NameToLayer(BattleTemplates.EnemyLayer);
@@ -89,17 +90,13 @@ internal static class FloorParts
     private static void BuildBars(FloorBase floor, bool enemy)
     {
         var side = enemy ? -1f : 1f;
-        var canvas = BuildKit.WorldCanvas(floor.Transform, "bars", new Vector3(side * (Front + 0.08f), BodyHeight - 0.2f, 0f), new Vector2(210f, 34f));
-        canvas.GameObject.AddComponent<LookAtCamera>();
-        var group = BuildKit.Rect(canvas.Transform, "bar group", Vector2.Zero, new Vector2(210f, 34f)).GameObject;
-        var rim = BuildKit.Image(group.Transform, "bar rim", Vector2.Zero, new Vector2(210f, 34f), BattlePalette.BarRim);
-        rim.CornerRadius = 9f;
-        rim.RaycastTarget = false;
-        var back = BuildKit.Image(group.Transform, "bar back", Vector2.Zero, new Vector2(200f, 24f), BattlePalette.BarBack);
-        back.CornerRadius = 5f;
-        back.RaycastTarget = false;
-        floor.healhtBarRed = BuildKit.Fill(group.Transform, "bar red", new Vector2(192f, 18f), BattlePalette.BarRed);
-        floor.healhtBar = BuildKit.Fill(group.Transform, "bar green", new Vector2(192f, 18f), BattlePalette.BarGreen);
-        group.SetActive(false);
+        var canvas = UiNode.WorldCanvas(floor.Transform, "bars", new Vector3(side * (Front + 0.08f), BodyHeight - 0.2f, 0f), size: new(210f, 34f))
+            .With(new LookAtCamera());
+        var group = canvas.Child("bar group", Anchor.Center, size: new(210f, 34f));
+        group.Child("bar rim", Anchor.Center, size: new(210f, 34f)).Image(Palette.HealthRim, radius: 9f, blocksHits: false);
+        group.Child("bar back", Anchor.Center, size: new(200f, 24f)).Image(Palette.HealthBack, radius: 5f, blocksHits: false);
+        group.Child("bar red", Anchor.Center, size: new(192f, 18f)).Bar(Palette.HealthRed, out floor.healhtBarRed);
+        group.Child("bar green", Anchor.Center, size: new(192f, 18f)).Bar(Palette.HealthGreen, out floor.healhtBar);
+        group.Hidden();
     }
 }

@@ -3,6 +3,7 @@ using Stackfire.Engine.Core;
 using Stackfire.Engine.Rendering;
 using Stackfire.Game.battle.Bullets;
 using Stackfire.Game.foundation.DataAndScriptable;
+using Stackfire.Game.Kit;
 
 namespace Stackfire.Game.Templates.Guns;
 
@@ -25,21 +26,18 @@ public static class EffectTemplates
     /// <summary>The strike a lightning gun's power mode drops on its target floor; it removes itself after 0.6 s.</summary>
     public static ObjectTemplate LightningStrike() => new(GunTemplates.LightningStrikeName, root =>
     {
-        var bolt = new GameObject(root.OwnerWorld, "bolt", root.Transform);
-        bolt.Transform.LocalPosition = new Vector3(0f, 0f, 2f);
-        bolt.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Cylinder, Size = new Vector3(0.28f, 4f, 0.28f), Color = Stackfire.Game.Templates.Battle.BattlePalette.Glow(new Color(0.85f, 0.95f, 1f)) });
-        root.AddComponent(new ParticleBurst { Count = 28, Speed = 4.5f, LifetimeSeconds = 0.5f, Color = new Color(0.75f, 0.9f, 1f), Size = 0.22f });
+        Parts.Mesh(root.Transform, "bolt", PrimitiveShape.Cylinder, new Vector3(0f, 0f, 2f), new Vector3(0.28f, 4f, 0.28f), Palette.Glow(Palette.Lightning));
+        root.AddComponent(new ParticleBurst { Count = 28, Speed = 4.5f, LifetimeSeconds = 0.5f, Color = Palette.LightningSparks, Size = 0.22f });
         root.AddComponent(new SelfDespawn { lifetimeSeconds = 0.6f });
     });
 
     private static void Skin(GameObject root, GunLook look, float scale, Color color)
     {
-        var mesh = new GameObject(root.OwnerWorld, "mesh", root.Transform);
         var size = look.SkinSize * scale;
         var stretch = look.SkinShape is PrimitiveShape.Capsule or PrimitiveShape.Cone ? new Vector3(size, size * 2.5f, size) : new Vector3(size);
+        var mesh = Parts.Mesh(root.Transform, "mesh", look.SkinShape, Vector3.Zero, stretch, color);
         // The long shapes stand along +Y; lay them along the flight direction (+Z).
         mesh.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-        mesh.AddComponent(new MeshRenderer { Shape = look.SkinShape, Size = stretch, Color = color });
     }
 
     private static void Burst(GameObject root, Color color, int count, float speed, float lifetime, float size)

@@ -4,6 +4,7 @@ using Stackfire.Engine.Core;
 using Stackfire.Engine.Rendering;
 using Stackfire.Game.battle.Bullets;
 using Stackfire.Game.foundation.DataAndScriptable;
+using Stackfire.Game.Kit;
 
 namespace Stackfire.Game.Templates.Guns;
 
@@ -57,8 +58,7 @@ public static class ShotTemplates
         });
         line.PositionCount = 2;
         line.Enabled = false;
-        new GameObject(root.OwnerWorld, "start", root.Transform);
-        var end = new GameObject(root.OwnerWorld, "end", root.Transform);
-        end.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Sphere, Size = new Vector3(power ? 0.5f : 0.38f), Color = Stackfire.Game.Templates.Battle.BattlePalette.Glow(look.Effect) });
+        Parts.Empty(root.Transform, "start", Vector3.Zero);
+        Parts.Mesh(root.Transform, "end", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(power ? 0.5f : 0.38f), Palette.Glow(look.Effect));
     }
 }

@@ -6,6 +6,7 @@ using Stackfire.Engine.Rendering;
 using Stackfire.Game.battle.Guns;
 using Stackfire.Game.battle.Utils;
 using Stackfire.Game.foundation.DataAndScriptable;
+using Stackfire.Game.Kit;
 
 namespace Stackfire.Game.Templates.Guns;
 
@@ -27,9 +28,7 @@ public static class TurretTemplates
         var empty = gun is null || gun.isEmpty;
         var world = root.OwnerWorld;
 
-        var stand = new GameObject(world, "base", root.Transform);
-        stand.Transform.LocalPosition = new Vector3(0f, 0.15f, 0f);
-        stand.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Cylinder, Size = new Vector3(0.86f, 0.3f, 0.86f), Color = Color.Lerp(look.Body, Color.Black, 0.3f) });
+        Parts.Mesh(root.Transform, "base", PrimitiveShape.Cylinder, new Vector3(0f, 0.15f, 0f), new Vector3(0.86f, 0.3f, 0.86f), Color.Lerp(look.Body, Color.Black, 0.3f));
 
         if (empty)
         {
@@ -39,22 +38,16 @@ public static class TurretTemplates
             return;
         }
 
-        var pivot = new GameObject(world, "pivot", root.Transform);
-        pivot.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        var pivot = Parts.Empty(root.Transform, "pivot", new Vector3(0f, 0.5f, 0f));
         var muzzles = new List<Transform>();
-        var head = new GameObject(world, "head", pivot.Transform);
-        head.AddComponent(new MeshRenderer { Shape = look.Head, Size = new Vector3(0.7f, 0.46f, 0.7f), Color = look.Body });
+        Parts.Mesh(pivot.Transform, "head", look.Head, Vector3.Zero, new Vector3(0.7f, 0.46f, 0.7f), look.Body);
         for (var i = 0; i < look.Muzzles; i++)
         {
             var x = (i - (look.Muzzles - 1) / 2f) * 0.22f;
-            var barrel = new GameObject(world, $"barrel {i}", pivot.Transform);
-            barrel.Transform.LocalPosition = new Vector3(x, 0.05f, 0.45f);
-            barrel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
             var thick = look.Kind is BulletTypes.Cannon or BulletTypes.IceCannon or BulletTypes.BombLauncher ? 0.26f : 0.12f;
-            barrel.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Cylinder, Size = new Vector3(thick, 0.5f, thick), Color = look.Barrel });
-            var muzzle = new GameObject(world, $"muzzle {i}", pivot.Transform);
-            muzzle.Transform.LocalPosition = new Vector3(x, 0.05f, 0.75f);
-            muzzles.Add(muzzle.Transform);
+            var barrel = Parts.Mesh(pivot.Transform, $"barrel {i}", PrimitiveShape.Cylinder, new Vector3(x, 0.05f, 0.45f), new Vector3(thick, 0.5f, thick), look.Barrel);
+            barrel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+            muzzles.Add(Parts.Empty(pivot.Transform, $"muzzle {i}", new Vector3(x, 0.05f, 0.75f)).Transform);
         }
         Accent(pivot.Transform, look);
 
@@ -67,6 +60,7 @@ public static class TurretTemplates
         component.skin = pivot.Transform;
         component.spawnPosition.AddRange(muzzles);
         component.health = root.AddComponent<Health>();
+        component.fewerDuration = PowerSeconds(look.Kind);
         if (look.Animated)
         {
             component.anim = AddRecoil(pivot);
@@ -81,29 +75,35 @@ public static class TurretTemplates
         }
     }
 
+    // The kinds that fire once and rest until the power mode ends get a short one; the fast-firing ones a long one.
+    private static float PowerSeconds(BulletTypes kind) => kind switch
+    {
+        BulletTypes.MachineGun => 4f,
+        BulletTypes.Laser or BulletTypes.Lightning => 3f,
+        _ => 2f,
+    };
+
     // One part that tells the kinds apart at a glance besides their colours.
     private static void Accent(Transform pivot, GunLook look)
     {
-        var (shape, position, size, color) = look.Kind switch
+        var (shape, position, size) = look.Kind switch
         {
-            BulletTypes.MachineGun => (PrimitiveShape.Box, new Vector3(0.38f, -0.02f, -0.05f), new Vector3(0.18f, 0.26f, 0.32f), Color.FromHex("#F2C230")),
-            BulletTypes.BombLauncher => (PrimitiveShape.Cylinder, new Vector3(0f, 0.05f, 0.62f), new Vector3(0.36f, 0.08f, 0.36f), Color.FromHex("#FF8A1F")),
-            BulletTypes.Shotgun => (PrimitiveShape.Box, new Vector3(0f, -0.05f, -0.42f), new Vector3(0.22f, 0.2f, 0.36f), Color.FromHex("#D9A441")),
-            BulletTypes.Lightning => (PrimitiveShape.Sphere, new Vector3(0f, 0.36f, 0f), new Vector3(0.26f), Battle.BattlePalette.Glow(Color.FromHex("#7FE8FF"))),
-            BulletTypes.Cannon => (PrimitiveShape.Cylinder, new Vector3(0f, 0.05f, 0.66f), new Vector3(0.34f, 0.08f, 0.34f), Color.FromHex("#C9A227")),
-            BulletTypes.IceCannon => (PrimitiveShape.Cone, new Vector3(0f, 0.36f, 0f), new Vector3(0.22f, 0.34f, 0.22f), Battle.BattlePalette.Glow(Color.FromHex("#D8F4FF"))),
-            BulletTypes.Rocket => (PrimitiveShape.Box, new Vector3(0f, 0.22f, 0f), new Vector3(0.62f, 0.06f, 0.62f), Color.FromHex("#F2C230")),
-            BulletTypes.Laser => (PrimitiveShape.Sphere, new Vector3(0f, 0.05f, 0.28f), new Vector3(0.2f), Battle.BattlePalette.Glow(Color.FromHex("#FF5A6A"))),
-            _ => (PrimitiveShape.Sphere, new Vector3(0f, 0.3f, -0.1f), new Vector3(0.2f), Battle.BattlePalette.Glow(Color.FromHex("#7CFF6B"))),
+            BulletTypes.MachineGun => (PrimitiveShape.Box, new Vector3(0.38f, -0.02f, -0.05f), new Vector3(0.18f, 0.26f, 0.32f)),
+            BulletTypes.BombLauncher => (PrimitiveShape.Cylinder, new Vector3(0f, 0.05f, 0.62f), new Vector3(0.36f, 0.08f, 0.36f)),
+            BulletTypes.Shotgun => (PrimitiveShape.Box, new Vector3(0f, -0.05f, -0.42f), new Vector3(0.22f, 0.2f, 0.36f)),
+            BulletTypes.Lightning => (PrimitiveShape.Sphere, new Vector3(0f, 0.36f, 0f), new Vector3(0.26f)),
+            BulletTypes.Cannon => (PrimitiveShape.Cylinder, new Vector3(0f, 0.05f, 0.66f), new Vector3(0.34f, 0.08f, 0.34f)),
+            BulletTypes.IceCannon => (PrimitiveShape.Cone, new Vector3(0f, 0.36f, 0f), new Vector3(0.22f, 0.34f, 0.22f)),
+            BulletTypes.Rocket => (PrimitiveShape.Box, new Vector3(0f, 0.22f, 0f), new Vector3(0.62f, 0.06f, 0.62f)),
+            BulletTypes.Laser => (PrimitiveShape.Sphere, new Vector3(0f, 0.05f, 0.28f), new Vector3(0.2f)),
+            _ => (PrimitiveShape.Sphere, new Vector3(0f, 0.3f, -0.1f), new Vector3(0.2f)),
         };
-        var accent = new GameObject(pivot.World, "accent", pivot);
-        accent.Transform.LocalPosition = position;
+        var accent = Parts.Mesh(pivot, "accent", shape, position, size, look.Accent);
         if (shape == PrimitiveShape.Cylinder)
         {
             // The rings sit round the barrel, which lies along +Z.
             accent.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         }
-        accent.AddComponent(new MeshRenderer { Shape = shape, Size = size, Color = color });
     }
 
     private static GunBase AddGun(GameObject root, BulletTypes kind)

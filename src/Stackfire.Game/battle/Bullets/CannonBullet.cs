@@ -27,6 +27,9 @@ public class CannonBullet : BulletBase
     /// <summary>Catapult shell: flies on to a vanished target and hits for damage + enemy level / 5.</summary>
     public bool isCatapult;
 
+    /// <summary>Highest lift of the catapult's stone over its straight flight, in world units.</summary>
+    public const float LobHeight = 2.2f;
+
     public override void Init(Transform target, IDamageable? damageable, Transform? targetParent)
     {
         base.Init(target, damageable, targetParent);
@@ -46,6 +49,13 @@ public class CannonBullet : BulletBase
                 }
             })
             .OnComplete(() => Arrive(target, damageable));
+        if (isCatapult)
+        {
+            // The move is a straight line; the lift on top of it makes the stone read as lobbed, and it is
+            // back to nothing when the stone lands.
+            var skin = moving.Transform;
+            mySequence.Insert(0f, Tween.Timer(duration, p => skin.Position += Vector3.UnitY * (LobHeight * 4f * p * (1f - p))));
+        }
     }
 
     private void Arrive(Transform target, IDamageable? damageable)

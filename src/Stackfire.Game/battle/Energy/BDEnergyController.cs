@@ -133,6 +133,9 @@ public class BDEnergyController : Component
         CheckButton?.Invoke(currentEnergy);
     }
 
+    /// <summary>Raises <see cref="CheckButton"/> with the count as it stands, for buttons shown since it last changed.</summary>
+    public void CheckButtons() => CheckButton?.Invoke(currentEnergy);
+
     /// <summary>Shows and sets up button k for <paramref name="ids"/>[k], the bomb, and the strip's width.</summary>
     protected void SetupButtons(List<int> ids)
     {

@@ -1,8 +1,8 @@
 using System.Globalization;
-using System.Numerics;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Rendering;
 using Stackfire.Engine.Ui;
+using Stackfire.Game.Kit;
 
 namespace Stackfire.Game.services.Local;
 
@@ -35,36 +35,24 @@ public sealed class AdvertisementPanel : Component
     /// <summary>Builds the panel over the game for an advertisement of <paramref name="seconds"/> real seconds.</summary>
     public static AdvertisementPanel Open(World world, LocalRewardedAds service, float seconds)
     {
-        var root = new GameObject(world, "Advertisement");
-        root.DontDestroyOnLoad();
-        var canvas = root.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.ScreenSpace;
-        canvas.SortOrder = SortOrder;
-        var panel = root.AddComponent<AdvertisementPanel>();
+        var root = UiNode.Canvas(world, "Advertisement", SortOrder);
+        root.GameObject.DontDestroyOnLoad();
+        var panel = root.GameObject.AddComponent<AdvertisementPanel>();
         panel.service = service;
         panel.SecondsLeft = seconds;
 
-        panel.Backdrop = AddImage(root, "Backdrop", new Color(0.02f, 0.02f, 0.05f, 0.92f));
-        panel.Backdrop.RectTransform.StretchToParent();
+        root.Child("Backdrop").Image(Palette.AdBackdrop, out var backdrop);
+        panel.Backdrop = backdrop;
+        var card = root.Child("Card", Anchor.Center, size: new(920f, 760f)).Image(Palette.AdCard, radius: 48f);
+        panel.Title = card.Label("Title", "Advertisement", 96f, Color.White, at: Anchor.Center, size: new(860f, 130f), offset: new(0f, 250f));
+        card.Label("Caption", "Your reward comes when the count ends", 44f, Color.White, at: Anchor.Center, size: new(860f, 80f), offset: new(0f, 130f), bold: false);
+        panel.Countdown = card.Label("Countdown", "", 220f, Palette.AdCountdown, at: Anchor.Center, size: new(400f, 240f), offset: new(0f, -40f), bold: false);
 
-        var card = AddImage(root, "Card", Color.FromBytes(38, 44, 66));
-        card.CornerRadius = 48f;
-        card.RectTransform.SizeDelta = new Vector2(920f, 760f);
-
-        panel.Title = AddText(card.GameObject, "Title", "Advertisement", 96f, new Vector2(0f, 250f), new Vector2(860f, 130f));
-        panel.Title.Bold = true;
-        AddText(card.GameObject, "Caption", "Your reward comes when the count ends", 44f, new Vector2(0f, 130f), new Vector2(860f, 80f));
-        panel.Countdown = AddText(card.GameObject, "Countdown", "", 220f, new Vector2(0f, -40f), new Vector2(400f, 240f));
-        panel.Countdown.Color = Color.FromBytes(255, 206, 84);
-
-        var close = AddImage(card.GameObject, "Close", Color.FromBytes(220, 74, 74));
-        close.CornerRadius = 32f;
-        close.RectTransform.SizeDelta = new Vector2(360f, 130f);
-        close.RectTransform.AnchoredPosition = new Vector2(0f, -270f);
-        panel.CloseButton = close.GameObject.AddComponent<Button>();
+        var close = card.Child("Close", Anchor.Center, size: new(360f, 130f), offset: new(0f, -270f)).Image(Palette.AdClose, radius: 32f)
+            .With(out Button closeButton);
+        panel.CloseButton = closeButton;
         panel.CloseButton.OnClick.AddListener(panel.Close);
-        var label = AddText(close.GameObject, "Label", "Close", 60f, Vector2.Zero, new Vector2(360f, 130f));
-        label.RaycastTarget = false;
+        close.Label("Label", "Close", 60f, Color.White, at: Anchor.Center, size: new(360f, 130f), bold: false);
 
         panel.ShowSecondsLeft();
         return panel;
@@ -89,22 +77,4 @@ public sealed class AdvertisementPanel : Component
 
     private void ShowSecondsLeft()
         => Countdown.Value = ((int)MathF.Ceiling(SecondsLeft - 1e-4f)).ToString(CultureInfo.InvariantCulture);
-
-    private static Image AddImage(GameObject parent, string name, Color color)
-    {
-        var image = new GameObject(parent.OwnerWorld, name, parent.Transform).AddComponent<Image>();
-        image.Color = color;
-        return image;
-    }
-
-    private static Text AddText(GameObject parent, string name, string value, float fontSize, Vector2 position, Vector2 size)
-    {
-        var text = new GameObject(parent.OwnerWorld, name, parent.Transform).AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = fontSize;
-        text.Alignment = UiAlignment.MiddleCenter;
-        text.RectTransform.SizeDelta = size;
-        text.RectTransform.AnchoredPosition = position;
-        return text;
-    }
 }
