@@ -42,9 +42,6 @@ public static class GunSceneContent
         }
         var cameras = AddCameras(world, tower);
 
-        // Portraits are dragged on a plane in front of the camera, at the distance of the player's tower.
-        var dragPlane = new GameObject(world, "Manager Drag Plane");
-        dragPlane.Transform.Position = tower?.Transform.Position ?? Vector3.Zero;
         // The battle's own content may have added the touch input already; it is completed, not doubled.
         var input = world.FindObjectOfType<InputController>(includeInactive: true)
             ?? new GameObject(world, "InputController").AddComponent(new InputController
@@ -55,7 +52,6 @@ public static class GunSceneContent
             });
         input.towerController ??= tower;
         input.selectByFinger ??= tower?.selections;
-        input.canvas ??= dragPlane.Transform;
         input.cameraSettings ??= cameras;
         if (tower is null)
         {

@@ -10,7 +10,7 @@ public static partial class MainScreenBuilder
     /// What shows with a floor's close-up: the button back to the whole tower. Leaving the edit screen from a
     /// close-up goes back to the whole tower as well, so no other screen is seen through a floor's camera.
     /// </summary>
-    private static void BuildCloseUp(UiNode editPanel, OnEditState edit)
+    private static UiNode BuildCloseUp(UiNode editPanel, OnEditState edit)
     {
         var cameras = editPanel.GameObject.OwnerWorld.FindObjectOfType<CameraSettingsController>(includeInactive: true);
         var closeUp = editPanel.Child("Close Up");
@@ -24,7 +24,7 @@ public static partial class MainScreenBuilder
         closeUp.Hidden();
         if (cameras is null)
         {
-            return;
+            return closeUp;
         }
         cameras.zoomBackButton = zoomBack.GameObject;
         cameras.closeCameraCanvas = closeUp.GameObject;
@@ -36,5 +36,6 @@ public static partial class MainScreenBuilder
             }
             closeUp.GameObject.SetActive(false);
         });
+        return closeUp;
     }
 }

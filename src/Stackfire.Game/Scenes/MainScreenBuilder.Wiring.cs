@@ -26,7 +26,7 @@ public static partial class MainScreenBuilder
         }
         On(5, "Hide tabs", () => tabBar.SetActive(false));
         On(6, "Show tabs", () => tabBar.SetActive(true));
-        On(7, "Close managers", () => side.Managers.SetActive(false));
+        On(7, "Close managers", () => side.Managers.Panel.SetActive(false));
         On(8, "Close town", () => side.Town.SetActive(false));
         On(10, "Menu tab", () =>
         {
@@ -44,9 +44,12 @@ public static partial class MainScreenBuilder
         {
             side.Town.SetActive(false);
             ToMenuBehind(states);
-            side.Managers.SetActive(true);
+            side.Managers.Panel.SetActive(true);
+            side.Managers.ShowView(false);
             ui.SelectTab(3);
+            side.Managers.Cards.OpenPanel();
         });
+        On(13, "Manager guns", () => side.Managers.ShowView(true));
         On(14, "Town tab", () =>
         {
             ToMenuBehind(states);

@@ -89,6 +89,8 @@ public static partial class MainScreenBuilder
         var menuButtons = BuildMenuPanel(menuCanvas, ui, menu, states);
         BuildEditPanel(menuCanvas, ui, edit, progress);
         var side = BuildSidePanels(menuCanvas, ui, menu, tabBar);
+        // Cards come from chests and quests too: the menu marks the managers tab whenever it is entered.
+        menu.stateChangeEvents.AddListener(side.Managers.Cards.CheckWarn);
         var hud = BuildBattleHud(menuCanvas, ui, game, states);
         BuildEnergy(world, hud, ui, battle);
         BuildResultScreens(overlay, ui, complete, fail, pause, states);

@@ -66,6 +66,9 @@ public class GunButtonsManager : Component
     /// <summary>The cover's unlock control; it shakes when the money is short.</summary>
     public DesignerTween? unlockShake;
 
+    /// <summary>The unlock price on the cover, as the tower's presets charge it.</summary>
+    public Text? unlockPriceText;
+
     private Routine? marks;
 
     protected override void OnEnable()
@@ -141,6 +144,10 @@ public class GunButtonsManager : Component
         entry?.SetActive(true);
         if (!IsGunUnlocked())
         {
+            if (UnlockPrice() is { } price)
+            {
+                unlockPriceText?.SetNumber(price);
+            }
             myFakeItem?.SetActive(true);
             selectedImage?.SetActive(false);
             yield break;
@@ -178,14 +185,13 @@ public class GunButtonsManager : Component
     /// <summary>The cover's unlock: pays the kind's money price through the wallet; a refusal shakes the control.</summary>
     public void Unlock(ObjectTemplate? gun)
     {
-        var prices = mainTower?.gamePresets?.gunUnlockPrices;
-        if (prices is null || buttonNo < 0 || buttonNo >= prices.Count || buttonNo >= GunStats.GunKinds)
+        if (UnlockPrice() is not { } price)
         {
             World.Log.Warning($"GunButtonsManager: gun kind {buttonNo} has no unlock price; nothing is sold.");
             return;
         }
         var wallet = Singleton<PlayerStats>.Instance;
-        if (wallet is null || !wallet.MoneyCheck(prices[buttonNo]))
+        if (wallet is null || !wallet.MoneyCheck(price))
         {
             unlockShake?.Restart();
             swapButton?.GetComponent<DesignerTween>()?.Restart();
@@ -220,6 +226,13 @@ public class GunButtonsManager : Component
         {
             Singleton<GameController>.Instance?.InvokeSwapGun(template);
         }
+    }
+
+    // The player tower's own copy of the presets sets the price, as it does for floors.
+    private int? UnlockPrice()
+    {
+        var prices = mainTower?.gamePresets?.gunUnlockPrices;
+        return prices is not null && buttonNo >= 0 && buttonNo < prices.Count && buttonNo < GunStats.GunKinds ? prices[buttonNo] : null;
     }
 
     private bool IsFocusedKind()

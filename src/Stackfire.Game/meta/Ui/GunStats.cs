@@ -16,6 +16,12 @@ public static class GunStats
 
     private const float PerLevel = 0.013f;
 
+    /// <summary>
+    /// Our bullets hit for whole points (a machine-gun round 1, a shotgun volley 12) where the damage bar reads
+    /// a share of 1: the bar shows the damage value at this scale, so the kinds differ instead of all filling it.
+    /// </summary>
+    public const float DamageBarScale = 0.08f;
+
     public static float DamageFill(BulletSo? bullet, int level)
     {
         var damage = bullet is null ? 0f : bullet.bulletType == BulletTypes.Shotgun ? bullet.damage * 8f : bullet.damage;
@@ -29,7 +35,7 @@ public static class GunStats
     {
         if (damageStat is not null)
         {
-            damageStat.FillAmount = DamageFill(bullet, level);
+            damageStat.FillAmount = DamageFill(bullet, level) * DamageBarScale;
         }
         if (speedStat is not null)
         {

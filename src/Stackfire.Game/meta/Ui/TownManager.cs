@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Stackfire.Engine.Cameras;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Routines;
 using Stackfire.Engine.Tweening;
@@ -146,10 +147,15 @@ public class TownManager : Component
         if (t < camSize.Count)
         {
             cam.OrthographicSize = camSize[t];
-            var direction = cam.FollowOffset == Vector3.Zero ? -Vector3.UnitZ : Vector3.Normalize(cam.FollowOffset);
-            var distance = camSize[t] / MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
-            cam.FollowOffset = direction * distance;
+            cam.FollowOffset = FramingOffset(cam, camSize[t]);
         }
+    }
+
+    /// <summary>The camera's follow offset, in its present direction, at which its view is 2 × <paramref name="size"/> high at the target.</summary>
+    public static Vector3 FramingOffset(VirtualCamera cam, float size)
+    {
+        var direction = cam.FollowOffset == Vector3.Zero ? -Vector3.UnitZ : Vector3.Normalize(cam.FollowOffset);
+        return direction * (size / MathF.Tan(cam.FieldOfView * MathF.PI / 360f));
     }
 
     /// <summary>The upgrade button: buys the next spot of the current town when the money covers its price.</summary>
