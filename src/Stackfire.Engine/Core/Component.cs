@@ -124,6 +124,13 @@ public abstract class Component : EngineObject
     /// </summary>
     public Routine StartRoutine(System.Collections.IEnumerator routine) => World.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Calls <paramref name="action"/> after <paramref name="seconds"/> of scaled time, on the frame a routine
+    /// yielding <see cref="Routines.WaitForSeconds"/> would resume, with the same host rules; allocates nothing
+    /// when the action is a delegate kept by the caller (see <see cref="Routines.RoutineScheduler.CallAfter"/>).
+    /// </summary>
+    public DelayedCall CallAfter(float seconds, Action action) => World.Routines.CallAfter(this, seconds, action);
+
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => World.Routines.StopAll(this);

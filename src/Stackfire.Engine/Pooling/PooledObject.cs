@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Routines;
@@ -11,7 +10,8 @@ namespace Stackfire.Engine.Pooling;
 /// </summary>
 public sealed class PooledObject : Component
 {
-    private Routine? pendingDespawn;
+    private DelayedCall pendingDespawn;
+    private Action? despawnWhenDue;
     private ObjectPool? pool;
 
     /// <summary>The pool that made this clone; null once that pool has been destroyed.</summary>
@@ -58,19 +58,18 @@ public sealed class PooledObject : Component
     internal void ScheduleDespawn(float delaySeconds)
     {
         CancelPendingDespawn();
-        pendingDespawn = StartRoutine(DespawnAfter(delaySeconds));
+        pendingDespawn = CallAfter(delaySeconds, despawnWhenDue ??= DespawnWhenDue);
     }
 
     internal void CancelPendingDespawn()
     {
-        pendingDespawn?.Stop();
-        pendingDespawn = null;
+        pendingDespawn.Stop();
+        pendingDespawn = default;
     }
 
-    private IEnumerator DespawnAfter(float delaySeconds)
+    private void DespawnWhenDue()
     {
-        yield return new WaitForSeconds(delaySeconds);
-        pendingDespawn = null;
+        pendingDespawn = default;
         Despawn();
     }
 }

@@ -52,6 +52,8 @@ public sealed class ParticleBurst : Component
         particles.Clear();
         var origin = Transform.Position;
         var count = Math.Max(Count, 0);
+        // Sized once to the burst, so a pooled effect's later plays reuse the same storage.
+        particles.EnsureCapacity(count);
         for (var i = 0; i < count; i++)
         {
             var direction = EngineMath.Normalized(World.Random.InsideUnitSphere);

@@ -29,17 +29,50 @@ public sealed class Routine
     private Task? awaitedTask;
     private int endedFrame;
 
-    internal Routine(World engine, Component host, IEnumerator body)
+    internal Routine(World engine, Component host, IEnumerator? body)
     {
         this.engine = engine;
         Host = host;
         this.body = body;
     }
 
-    public Component Host { get; }
+    public Component Host { get; private set; }
 
     /// <summary>True until the routine has run to its end, was stopped, or threw.</summary>
     public bool IsRunning { get; private set; } = true;
+
+    /// <summary>What a delayed call runs when its wait is over (it has no body); null for a routine.</summary>
+    private Action? delayed;
+
+    /// <summary>Counts the lives of a delayed call's object, which the scheduler hands out again once it ended:
+    /// a <see cref="DelayedCall"/> from an earlier life no longer reaches it.</summary>
+    internal int Generation { get; private set; }
+
+    /// <summary>True for a delayed call: nobody but its <see cref="DelayedCall"/> handles sees the object, so it may be reused.</summary>
+    internal bool IsDelayedCall { get; private set; }
+
+    /// <summary>Sets this object up as a delayed call of <paramref name="action"/> on <paramref name="host"/>, due
+    /// <paramref name="seconds"/> of scaled time from now: the wait a routine yielding that many seconds would have.</summary>
+    internal void SetUpDelay(Component host, float seconds, Action action)
+    {
+        Host = host;
+        IsRunning = true;
+        IsDelayedCall = true;
+        body = null;
+        nested?.Clear();
+        delayed = action;
+        SetWait(null);
+        wait = WaitKind.Scaled;
+        resumeAt = engine.Clock.Time + seconds;
+    }
+
+    /// <summary>Forgets the host and the call of an ended delayed call, before it waits to be set up again.</summary>
+    internal void Retire()
+    {
+        Generation++;
+        delayed = null;
+        Host = null!;
+    }
 
     public bool IsDone => !IsRunning;
 
@@ -52,6 +85,7 @@ public sealed class Routine
         }
         IsRunning = false;
         body = null;
+        delayed = null;
         nested?.Clear();
     }
 
@@ -81,9 +115,14 @@ public sealed class Routine
         };
     }
 
-    /// <summary>Runs the routine up to its next wait.</summary>
+    /// <summary>Runs the routine up to its next wait (a delayed call: runs its call, and ends).</summary>
     internal void Resume()
     {
+        if (delayed is { } call)
+        {
+            RunDelayed(call);
+            return;
+        }
         try
         {
             while (IsRunning && Top() is { } top)
@@ -109,6 +148,20 @@ public sealed class Routine
             engine.Log.Exception(e, $"routine on {Host.GetType().Name} '{Host.GameObject.Name}'");
         }
         Stop();
+    }
+
+    private void RunDelayed(Action call)
+    {
+        // Ended first, so the call may start another delayed call on the same host, or stop this one, freely.
+        Stop();
+        try
+        {
+            call();
+        }
+        catch (Exception e)
+        {
+            engine.Log.Exception(e, $"delayed call on {Host.GetType().Name} '{Host.GameObject.Name}'");
+        }
     }
 
     private IEnumerator? Top() => nested is { Count: > 0 } ? nested.Peek() : body;

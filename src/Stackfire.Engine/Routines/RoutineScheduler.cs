@@ -13,6 +13,7 @@ public sealed class RoutineScheduler
 {
     private readonly World engine;
     private readonly List<Routine> routines = new();
+    private readonly Stack<Routine> spareCalls = new();
 
     internal RoutineScheduler(World engine) => this.engine = engine;
 
@@ -46,6 +47,28 @@ public sealed class RoutineScheduler
         host.RoutineCount++;
         routine.Resume();
         return routine;
+    }
+
+    /// <summary>
+    /// Calls <paramref name="action"/> once <paramref name="seconds"/> of scaled time have passed, exactly when a
+    /// routine on <paramref name="host"/> started now and yielding a <see cref="WaitForSeconds"/> of that length
+    /// would resume (and in the same order among routines); paused while the host is disabled, dropped when its
+    /// object is deactivated or destroyed. Nothing is allocated once the scheduler has a spare call object, so it
+    /// suits what is timed every shot. On an inactive or destroyed host it logs "Routine not started" and
+    /// returns a handle that is not running.
+    /// </summary>
+    public DelayedCall CallAfter(Component host, float seconds, Action action)
+    {
+        if (!host.GameObject.ActiveInHierarchy || host.IsDestroyed)
+        {
+            engine.Log.Warning($"Routine not started: '{host.GameObject.Name}' is inactive or destroyed.");
+            return default;
+        }
+        var call = spareCalls.Count > 0 ? spareCalls.Pop() : new Routine(engine, host, null);
+        call.SetUpDelay(host, seconds, action);
+        routines.Add(call);
+        host.RoutineCount++;
+        return new DelayedCall(call);
     }
 
     public void StopAll(Component host)
@@ -99,15 +122,33 @@ public sealed class RoutineScheduler
         }
         if (anyDone)
         {
-            routines.RemoveAll(static r =>
-            {
-                if (r.IsRunning)
-                {
-                    return false;
-                }
-                r.Host.RoutineCount--;
-                return true;
-            });
+            Sweep();
         }
+    }
+
+    // Ended routines leave the list in place order; ended delayed calls wait to be set up again.
+    private void Sweep()
+    {
+        var write = 0;
+        for (var read = 0; read < routines.Count; read++)
+        {
+            var r = routines[read];
+            if (r.IsRunning)
+            {
+                if (write != read)
+                {
+                    routines[write] = r;
+                }
+                write++;
+                continue;
+            }
+            r.Host.RoutineCount--;
+            if (r.IsDelayedCall)
+            {
+                r.Retire();
+                spareCalls.Push(r);
+            }
+        }
+        routines.RemoveRange(write, routines.Count - write);
     }
 }

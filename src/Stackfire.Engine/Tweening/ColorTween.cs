@@ -5,9 +5,14 @@ namespace Stackfire.Engine.Tweening;
 /// <summary>A colour through a getter and setter, each channel (alpha included) changing on its own.</summary>
 public sealed class ColorTween : ValueTween<Color>
 {
-    internal ColorTween(Func<Color> getter, Action<Color> setter, Color endValue, float durationSeconds)
-        : base(getter, setter, endValue, durationSeconds)
+    internal ColorTween()
     {
+    }
+
+    internal ColorTween SetUp(Func<Color>? getter, Action<Color>? setter, Color endValue, float durationSeconds)
+    {
+        SetUpValue(getter, setter, endValue, durationSeconds);
+        return this;
     }
 
     protected override Color Add(Color a, Color b) => new(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A);

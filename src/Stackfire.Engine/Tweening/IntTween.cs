@@ -5,17 +5,58 @@ namespace Stackfire.Engine.Tweening;
 /// nearest whole number; the setter runs only when that number changes (and always on the first step), so a
 /// counter text is rebuilt only when it shows something new. The last value written is the end value.
 /// </summary>
-public sealed class IntTween : ValueTween<float>
+public sealed class IntTween : ScalarTween
 {
-    private readonly Action<int> apply;
+    private Func<int>? read;
+    private Action<int>? apply;
+    private Ui.Text? text;
     private bool written;
     private int last;
 
-    internal IntTween(Func<int> getter, Action<int> setter, int endValue, float durationSeconds)
-        : base(() => getter(), static _ => { }, endValue, durationSeconds) => apply = setter;
+    internal IntTween()
+    {
+    }
 
-    internal IntTween(int from, Action<int> setter, int endValue, float durationSeconds)
-        : base(from, static _ => { }, endValue, durationSeconds) => apply = setter;
+    internal IntTween SetUp(Func<int> getter, Action<int> setter, int endValue, float durationSeconds)
+    {
+        SetUpValue(null, null, endValue, durationSeconds);
+        read = getter;
+        apply = setter;
+        text = null;
+        written = false;
+        return this;
+    }
+
+    internal IntTween SetUpFrom(int from, Action<int> setter, int endValue, float durationSeconds)
+    {
+        SetUpValueFrom(from, null, endValue, durationSeconds);
+        read = null;
+        apply = setter;
+        text = null;
+        written = false;
+        return this;
+    }
+
+    /// <summary>Counts on <paramref name="on"/> directly, through <see cref="Ui.Text.SetNumber(long)"/>.</summary>
+    internal IntTween SetUpFrom(int from, Ui.Text on, int endValue, float durationSeconds)
+    {
+        SetUpValueFrom(from, null, endValue, durationSeconds);
+        read = null;
+        apply = null;
+        text = on;
+        written = false;
+        return this;
+    }
+
+    internal override void Release()
+    {
+        base.Release();
+        read = null;
+        apply = null;
+        text = null;
+    }
+
+    protected override float Read() => read is null ? base.Read() : read();
 
     protected override void Set(float value)
     {
@@ -26,14 +67,11 @@ public sealed class IntTween : ValueTween<float>
         }
         written = true;
         last = rounded;
-        apply(rounded);
+        if (text is not null)
+        {
+            text.SetNumber(rounded);
+            return;
+        }
+        apply?.Invoke(rounded);
     }
-
-    protected override float Add(float a, float b) => a + b;
-
-    protected override float Subtract(float a, float b) => a - b;
-
-    protected override float Scale(float value, float factor) => value * factor;
-
-    protected override float Length(float value) => MathF.Abs(value);
 }

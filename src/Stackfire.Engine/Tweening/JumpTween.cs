@@ -10,25 +10,37 @@ namespace Stackfire.Engine.Tweening;
 /// </summary>
 public sealed class JumpTween : Tween
 {
-    private readonly Transform transform;
-    private readonly Vector3 endSetting;
-    private readonly float jumpPower;
-    private readonly int jumps;
+    private Transform? transform;
+    private Vector3 endSetting;
+    private float jumpPower;
+    private int jumps;
     private Vector3 start;
     private Vector3 end;
 
-    internal JumpTween(Transform transform, Vector3 endValue, float jumpPower, int jumps, float durationSeconds)
-        : base(durationSeconds)
+    internal JumpTween()
+        : base(0f)
     {
-        this.transform = transform;
+    }
+
+    internal JumpTween SetUp(Transform on, Vector3 endValue, float power, int arcs, float durationSeconds)
+    {
+        Renew(durationSeconds);
+        transform = on;
         endSetting = endValue;
-        this.jumpPower = jumpPower;
-        this.jumps = Math.Max(1, jumps);
+        jumpPower = power;
+        jumps = Math.Max(1, arcs);
+        return this;
+    }
+
+    internal override void Release()
+    {
+        base.Release();
+        transform = null;
     }
 
     protected override void Startup()
     {
-        start = transform.Position;
+        start = transform!.Position;
         end = Relative ? start + endSetting : endSetting;
     }
 
@@ -36,14 +48,14 @@ public sealed class JumpTween : Tween
     {
         if (easedProgress >= 1f)
         {
-            transform.Position = end;
+            transform!.Position = end;
             return;
         }
         var arc = easedProgress * jumps;
         var f = arc - MathF.Floor(arc);
         var position = Vector3.Lerp(start, end, easedProgress);
         position.Y += jumpPower * 4f * f * (1f - f);
-        transform.Position = position;
+        transform!.Position = position;
     }
 
     protected override float ChangeLength() => Vector3.Distance(start, end);

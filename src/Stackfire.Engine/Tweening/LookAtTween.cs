@@ -13,20 +13,33 @@ namespace Stackfire.Engine.Tweening;
 /// </summary>
 public sealed class LookAtTween : Tween
 {
-    private readonly Transform transform;
-    private readonly Transform? follow;
-    private readonly bool verticalOnly;
+    private Transform transform = null!;
+    private Transform? follow;
+    private bool verticalOnly;
     private Vector3 point;
     private Quaternion startRotation;
     private Quaternion aim;
 
-    internal LookAtTween(Transform transform, Vector3 worldPoint, Transform? follow, float durationSeconds, bool verticalOnly)
-        : base(durationSeconds)
+    internal LookAtTween()
+        : base(0f)
     {
-        this.transform = transform;
-        this.follow = follow;
-        this.verticalOnly = verticalOnly;
+    }
+
+    internal LookAtTween SetUp(Transform on, Vector3 worldPoint, Transform? following, float durationSeconds, bool turnOnlyAboutVertical)
+    {
+        Renew(durationSeconds);
+        transform = on;
+        follow = following;
+        verticalOnly = turnOnlyAboutVertical;
         point = worldPoint;
+        return this;
+    }
+
+    internal override void Release()
+    {
+        base.Release();
+        transform = null!;
+        follow = null;
     }
 
     protected override void Startup()

@@ -10,24 +10,36 @@ namespace Stackfire.Engine.Tweening;
 /// </summary>
 public sealed class PunchTween : Tween
 {
-    private readonly Transform transform;
-    private readonly bool scale;
-    private readonly Vector3 punch;
-    private readonly int vibrato;
-    private readonly float elasticity;
+    private Transform? transform;
+    private bool scale;
+    private Vector3 punch;
+    private int vibrato;
+    private float elasticity;
     private Vector3 start;
 
-    internal PunchTween(Transform transform, bool scale, Vector3 punch, float durationSeconds, int vibrato, float elasticity)
-        : base(durationSeconds)
+    internal PunchTween()
+        : base(0f)
     {
-        this.transform = transform;
-        this.scale = scale;
-        this.punch = punch;
-        this.vibrato = Math.Max(1, vibrato);
-        this.elasticity = Math.Clamp(elasticity, 0f, 1f);
     }
 
-    protected override void Startup() => start = scale ? transform.LocalScale : transform.LocalPosition;
+    internal PunchTween SetUp(Transform on, bool punchScale, Vector3 amount, float durationSeconds, int swings, float springiness)
+    {
+        Renew(durationSeconds);
+        transform = on;
+        scale = punchScale;
+        punch = amount;
+        vibrato = Math.Max(1, swings);
+        elasticity = Math.Clamp(springiness, 0f, 1f);
+        return this;
+    }
+
+    internal override void Release()
+    {
+        base.Release();
+        transform = null;
+    }
+
+    protected override void Startup() => start = scale ? transform!.LocalScale : transform!.LocalPosition;
 
     protected override void Apply(int loopIndex, float easedProgress)
     {
@@ -43,11 +55,11 @@ public sealed class PunchTween : Tween
         }
         if (scale)
         {
-            transform.LocalScale = value;
+            transform!.LocalScale = value;
         }
         else
         {
-            transform.LocalPosition = value;
+            transform!.LocalPosition = value;
         }
     }
 

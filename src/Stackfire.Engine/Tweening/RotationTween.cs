@@ -14,34 +14,51 @@ public enum RotateMode
     LocalAxisAdd,
 }
 
-/// <summary>A rotation through a getter and setter (world or local rotation of a transform).</summary>
+/// <summary>The world or local rotation of a transform.</summary>
 public sealed class RotationTween : Tween
 {
-    private readonly Func<Quaternion> getter;
-    private readonly Action<Quaternion> setter;
-    private readonly Vector3 endEuler;
-    private readonly Quaternion? endRotationSetting;
-    private readonly RotateMode mode;
+    private Transform? transform;
+    private bool local;
+    private Vector3 endEuler;
+    private Quaternion? endRotationSetting;
+    private RotateMode mode;
     private Quaternion startRotation;
     private Quaternion endRotation;
     private Vector3 startEuler;
     private Vector3 eulerChange;
 
-    internal RotationTween(Func<Quaternion> getter, Action<Quaternion> setter, Vector3 endEulerDegrees, float durationSeconds, RotateMode mode)
-        : base(durationSeconds)
+    internal RotationTween()
+        : base(0f)
     {
-        this.getter = getter;
-        this.setter = setter;
-        endEuler = endEulerDegrees;
-        this.mode = mode;
     }
 
-    internal RotationTween(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion endRotation, float durationSeconds)
-        : this(getter, setter, Vector3.Zero, durationSeconds, RotateMode.Shortest) => endRotationSetting = endRotation;
+    internal RotationTween SetUp(Transform on, bool localRotation, Vector3 endEulerDegrees, float durationSeconds, RotateMode rotateMode)
+    {
+        Renew(durationSeconds);
+        transform = on;
+        local = localRotation;
+        endEuler = endEulerDegrees;
+        endRotationSetting = null;
+        mode = rotateMode;
+        return this;
+    }
+
+    internal RotationTween SetUp(Transform on, bool localRotation, Quaternion end, float durationSeconds)
+    {
+        SetUp(on, localRotation, Vector3.Zero, durationSeconds, RotateMode.Shortest);
+        endRotationSetting = end;
+        return this;
+    }
+
+    internal override void Release()
+    {
+        base.Release();
+        transform = null;
+    }
 
     protected override void Startup()
     {
-        startRotation = getter();
+        startRotation = local ? transform!.LocalRotation : transform!.Rotation;
         startEuler = EngineMath.EulerAngles(startRotation);
         switch (mode)
         {
@@ -65,16 +82,28 @@ public sealed class RotationTween : Tween
         var incremental = Loop == LoopType.Incremental && mode != RotateMode.Shortest;
         if (easedProgress >= 1f && (!incremental || loopIndex == 0))
         {
-            setter(endRotation);
+            Write(endRotation);
             return;
         }
         var amount = incremental ? loopIndex + easedProgress : easedProgress;
-        setter(mode switch
+        Write(mode switch
         {
             RotateMode.FullTurn => EngineMath.Euler(startEuler + eulerChange * amount),
             RotateMode.LocalAxisAdd => Quaternion.Normalize(startRotation * EngineMath.Euler(eulerChange * amount)),
             _ => Quaternion.Slerp(startRotation, endRotation, easedProgress),
         });
+    }
+
+    private void Write(Quaternion rotation)
+    {
+        if (local)
+        {
+            transform!.LocalRotation = rotation;
+        }
+        else
+        {
+            transform!.Rotation = rotation;
+        }
     }
 
     protected override float ChangeLength()

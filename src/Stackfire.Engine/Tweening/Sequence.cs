@@ -21,6 +21,34 @@ public sealed class Sequence : Tween
     {
     }
 
+    internal Sequence SetUp()
+    {
+        Renew(0f);
+        children.Clear();
+        startTimes.Clear();
+        cursor = 0f;
+        lastAppendStart = 0f;
+        lastPosition = 0f;
+        return this;
+    }
+
+    /// <summary>A recyclable sequence's children are its own: they wait among the spares with it.</summary>
+    internal override void Release()
+    {
+        var manager = Manager;
+        foreach (var child in children)
+        {
+            child.Parent = null;
+            if (manager is not null)
+            {
+                manager.Recycle(child);
+            }
+        }
+        children.Clear();
+        startTimes.Clear();
+        base.Release();
+    }
+
     public int ChildCount => children.Count;
 
     /// <summary>Places <paramref name="tween"/> at the end of the timeline.</summary>
@@ -71,7 +99,7 @@ public sealed class Sequence : Tween
     /// <summary>Runs <paramref name="callback"/> when the timeline reaches <paramref name="atSeconds"/>.</summary>
     public Sequence InsertCallback(float atSeconds, Action callback)
     {
-        var timer = new TimerTween(0f, null).OnComplete(callback);
+        var timer = (Manager?.TakeSpare<TimerTween>() ?? new TimerTween()).SetUp(0f, null).OnComplete(callback);
         if (Adopt(timer, out _))
         {
             Place(timer, MathF.Max(0f, atSeconds), 0f);
@@ -162,6 +190,8 @@ public sealed class Sequence : Tween
         }
         tween.Parent = this;
         tween.Manager ??= Manager;
+        // The manager stops stepping it on its own: its list sheds it at the end of the step.
+        tween.Manager?.NoteGone();
         span = tween.DelaySeconds + tween.DurationSetting * tween.LoopCount;
         return true;
     }

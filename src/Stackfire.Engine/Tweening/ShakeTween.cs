@@ -11,25 +11,39 @@ namespace Stackfire.Engine.Tweening;
 /// </summary>
 public sealed class ShakeTween : Tween
 {
-    private readonly Transform transform;
-    private readonly bool rotation;
-    private readonly Vector3 strength;
-    private readonly int vibrato;
-    private readonly bool fadeOut;
+    private Transform transform = null!;
+    private bool rotation;
+    private Vector3 strength;
+    private int vibrato;
+    private bool fadeOut;
     private Vector3 startPosition;
     private Quaternion startRotation;
     private Vector3 fromOffset;
     private Vector3 toOffset;
     private int segment = -1;
 
-    internal ShakeTween(Transform transform, bool rotation, Vector3 strength, float durationSeconds, int vibrato, bool fadeOut)
-        : base(durationSeconds)
+    internal ShakeTween()
+        : base(0f)
     {
-        this.transform = transform;
-        this.rotation = rotation;
-        this.strength = strength;
-        this.vibrato = Math.Max(1, vibrato);
-        this.fadeOut = fadeOut;
+    }
+
+    internal ShakeTween SetUp(Transform on, bool shakeRotation, Vector3 within, float durationSeconds, int offsets, bool fade)
+    {
+        Renew(durationSeconds);
+        transform = on;
+        rotation = shakeRotation;
+        strength = within;
+        vibrato = Math.Max(1, offsets);
+        fadeOut = fade;
+        fromOffset = toOffset = Vector3.Zero;
+        segment = -1;
+        return this;
+    }
+
+    internal override void Release()
+    {
+        base.Release();
+        transform = null!;
     }
 
     protected override void Startup()

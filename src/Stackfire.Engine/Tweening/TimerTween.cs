@@ -7,10 +7,25 @@ namespace Stackfire.Engine.Tweening;
 /// </summary>
 public sealed class TimerTween : Tween
 {
-    private readonly Action<float>? progress;
+    private Action<float>? progress;
 
-    internal TimerTween(float durationSeconds, Action<float>? progress)
-        : base(durationSeconds) => this.progress = progress;
+    internal TimerTween()
+        : base(0f)
+    {
+    }
+
+    internal TimerTween SetUp(float durationSeconds, Action<float>? onProgress)
+    {
+        Renew(durationSeconds);
+        progress = onProgress;
+        return this;
+    }
+
+    internal override void Release()
+    {
+        base.Release();
+        progress = null;
+    }
 
     protected override void Startup() { }
 

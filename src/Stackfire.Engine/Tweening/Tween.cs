@@ -27,6 +27,7 @@ public abstract partial class Tween
     internal bool SpeedBased;
     internal bool Relative;
     internal bool Unscaled;
+    internal bool Recyclable;
     internal Action? StartHandler;
     internal Action? UpdateHandler;
     internal Action? StepCompleteHandler;
@@ -42,6 +43,51 @@ public abstract partial class Tween
     {
         DurationSetting = durationSeconds;
         duration = durationSeconds;
+    }
+
+    /// <summary>Puts every setting and all progress back as a new tween of <paramref name="durationSeconds"/>
+    /// has them: a tween taken from the spares is then the same as one just made.</summary>
+    internal void Renew(float durationSeconds)
+    {
+        Manager = null;
+        CreatedFrame = 0;
+        DurationSetting = durationSeconds;
+        duration = durationSeconds;
+        DelaySeconds = 0f;
+        LoopCount = 1;
+        Loop = LoopType.Restart;
+        EaseType = Ease.Linear;
+        Overshoot = Easing.DefaultOvershoot;
+        SpeedBased = false;
+        Relative = false;
+        Unscaled = false;
+        Recyclable = false;
+        ClearHandlers();
+        elapsed = 0f;
+        completedLoops = 0;
+        started = false;
+        Target = null;
+        Parent = null;
+        IsActive = true;
+        IsPlaying = true;
+        IsComplete = false;
+    }
+
+    /// <summary>Lets go of everything a finished tween points at (targets, callbacks), before it waits among the spares.</summary>
+    internal virtual void Release()
+    {
+        ClearHandlers();
+        Target = null;
+        Parent = null;
+    }
+
+    private void ClearHandlers()
+    {
+        StartHandler = null;
+        UpdateHandler = null;
+        StepCompleteHandler = null;
+        CompleteHandler = null;
+        KillHandler = null;
     }
 
     /// <summary>The object this tween belongs to, for kill/pause by target. A tween whose target is a
@@ -132,7 +178,11 @@ public abstract partial class Tween
     };
 
     /// <summary>Removes the tween without any callback (its target is gone).</summary>
-    internal virtual void Drop() => IsActive = false;
+    internal virtual void Drop()
+    {
+        IsActive = false;
+        Manager?.NoteGone();
+    }
 
     /// <summary>Moves the tween's clock to <paramref name="seconds"/> since its start (delay included) and
     /// applies the value there, running start, loop and completion callbacks on the way.</summary>
@@ -283,6 +333,7 @@ public abstract partial class Tween
     private void Deactivate()
     {
         IsActive = false;
+        Manager?.NoteGone();
         OnDeactivated();
         Invoke(KillHandler, "OnKill");
     }

@@ -13,7 +13,12 @@ namespace Stackfire.Engine.Tweening;
 /// </summary>
 public sealed class TweenManager : EngineSystem
 {
+    // Spares waiting to be handed out again are capped, so one burst does not keep memory for good.
+    private const int MaxSparesPerKind = 512;
+
     private readonly List<Tween> tweens = new();
+    private readonly Dictionary<Type, Stack<Tween>> spares = new();
+    private bool anyGone;
 
     public override FramePhase Phase => FramePhase.Tweens;
 
@@ -92,6 +97,29 @@ public sealed class TweenManager : EngineSystem
         return false;
     }
 
+    /// <summary>A finished recyclable tween of kind <typeparamref name="T"/> to be set up again, or null when none waits.</summary>
+    internal T? TakeSpare<T>() where T : Tween
+        => spares.TryGetValue(typeof(T), out var stack) && stack.Count > 0 ? (T)stack.Pop() : null;
+
+    /// <summary>Keeps a finished recyclable tween (and a sequence's children with it) for the next one of its kind.</summary>
+    internal void Recycle(Tween tween)
+    {
+        tween.Release();
+        var kind = tween.GetType();
+        if (!spares.TryGetValue(kind, out var stack))
+        {
+            stack = new Stack<Tween>();
+            spares[kind] = stack;
+        }
+        if (stack.Count < MaxSparesPerKind)
+        {
+            stack.Push(tween);
+        }
+    }
+
+    /// <summary>A tween stopped or was taken into a sequence: the list has something to sweep after this step.</summary>
+    internal void NoteGone() => anyGone = true;
+
     internal T Add<T>(T tween) where T : Tween
     {
         tween.Manager = this;
@@ -139,13 +167,27 @@ public sealed class TweenManager : EngineSystem
 
     private void RemoveFinished()
     {
+        // Looping tweens run for good: most frames nothing ends, and the list is left as it is.
+        if (!anyGone)
+        {
+            return;
+        }
+        anyGone = false;
         var write = 0;
         for (var read = 0; read < tweens.Count; read++)
         {
             var t = tweens[read];
             if (t.IsActive && t.Parent is null)
             {
-                tweens[write++] = t;
+                if (write != read)
+                {
+                    tweens[write] = t;
+                }
+                write++;
+            }
+            else if (!t.IsActive && t.Parent is null && t.Recyclable)
+            {
+                Recycle(t);
             }
         }
         if (write < tweens.Count)

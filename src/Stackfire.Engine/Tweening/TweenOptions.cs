@@ -68,6 +68,18 @@ public static class TweenOptions
         return tween;
     }
 
+    /// <summary>
+    /// Hands the tween back to the engine once it has ended (completed, killed or dropped), to be set up again
+    /// as the next tween of its kind, so effects started every shot allocate nothing. The caller promises to
+    /// keep no reference past the end: after it, the same object may be a new tween. A recyclable sequence
+    /// takes its children with it.
+    /// </summary>
+    public static T SetRecyclable<T>(this T tween, bool recyclable = true) where T : Tween
+    {
+        tween.Recyclable = recyclable;
+        return tween;
+    }
+
     /// <summary>Runs once, when the delay is over and the start value has been read.</summary>
     public static T OnStart<T>(this T tween, Action handler) where T : Tween
     {

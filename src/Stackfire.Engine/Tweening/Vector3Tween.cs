@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stackfire.Engine.Core;
 
 namespace Stackfire.Engine.Tweening;
 
@@ -13,22 +14,59 @@ public enum Axes
 }
 
 /// <summary>
-/// A vector through a getter and setter. With fewer than all <see cref="Axes"/> only those components
-/// change: the others keep their start value in the end value, and each write leaves the current value of
-/// the others alone, so a tween of X and another of Y can run on one position together.
+/// A vector through a getter and setter, or a transform's position, local position or local scale. With
+/// fewer than all <see cref="Axes"/> only those components change: the others keep their start value in the
+/// end value, and each write leaves the current value of the others alone, so a tween of X and another of Y
+/// can run on one position together.
 /// </summary>
 public sealed class Vector3Tween : ValueTween<Vector3>
 {
-    private readonly Func<Vector3> read;
-    private readonly Action<Vector3> write;
-    private readonly Axes axes;
+    private Func<Vector3>? read;
+    private Action<Vector3>? write;
+    private Transform? transform;
+    private TransformVector property;
+    private Axes axes;
 
-    internal Vector3Tween(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float durationSeconds, Axes axes = Axes.All)
-        : base(getter, setter, endValue, durationSeconds)
+    internal Vector3Tween()
     {
+    }
+
+    /// <summary>The transform's vectors a bound tween runs on.</summary>
+    internal enum TransformVector
+    {
+        Position,
+        LocalPosition,
+        LocalScale,
+    }
+
+    internal Vector3Tween SetUp(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float durationSeconds, Axes changed = Axes.All)
+    {
+        SetUpValue(getter, setter, endValue, durationSeconds);
         read = getter;
         write = setter;
-        this.axes = axes;
+        transform = null;
+        axes = changed;
+        return this;
+    }
+
+    /// <summary>Runs on <paramref name="on"/>'s <paramref name="vector"/> directly.</summary>
+    internal Vector3Tween SetUp(Transform on, TransformVector vector, Vector3 endValue, float durationSeconds, Axes changed = Axes.All)
+    {
+        SetUpValue(null, null, endValue, durationSeconds);
+        read = null;
+        write = null;
+        transform = on;
+        property = vector;
+        axes = changed;
+        return this;
+    }
+
+    internal override void Release()
+    {
+        base.Release();
+        read = null;
+        write = null;
+        transform = null;
     }
 
     protected override void Startup()
@@ -40,7 +78,41 @@ public sealed class Vector3Tween : ValueTween<Vector3>
         }
     }
 
-    protected override void Set(Vector3 value) => write(axes == Axes.All ? value : Merge(read(), value));
+    protected override Vector3 Read()
+    {
+        if (transform is null)
+        {
+            return read is null ? base.Read() : read();
+        }
+        return property switch
+        {
+            TransformVector.Position => transform.Position,
+            TransformVector.LocalPosition => transform.LocalPosition,
+            _ => transform.LocalScale,
+        };
+    }
+
+    protected override void Set(Vector3 value)
+    {
+        var v = axes == Axes.All ? value : Merge(Read(), value);
+        if (transform is null)
+        {
+            write?.Invoke(v);
+            return;
+        }
+        switch (property)
+        {
+            case TransformVector.Position:
+                transform.Position = v;
+                break;
+            case TransformVector.LocalPosition:
+                transform.LocalPosition = v;
+                break;
+            default:
+                transform.LocalScale = v;
+                break;
+        }
+    }
 
     protected override Vector3 Add(Vector3 a, Vector3 b) => a + b;
 

@@ -67,6 +67,16 @@ public static partial class Palette
 
     public static readonly Color AdClose = Color.FromBytes(220, 74, 74);
 
+    /// <summary>The face of a chest's item card.</summary>
+    public static readonly Color CardFace = Color.FromHex("#FFF6DF");
+
+    /// <summary>Behind the chest panel, which covers the screen: the night sky, so the chest and its cards carry it.</summary>
+    public static readonly Color ChestBackdrop = Color.FromHex("#0A0F22");
+
+    /// <summary>A quest row on the quest screen, and its claimed stand-in.</summary>
+    public static readonly Color QuestRow = Color.FromHex("#31427A");
+    public static readonly Color QuestDone = Color.FromHex("#1C2748");
+
     /// <summary>The floors of the game's mark, bottom up, lighter as they rise.</summary>
     public static readonly IReadOnlyList<Color> LogoFloors =
     [

@@ -42,12 +42,16 @@ public readonly partial struct UiNode
     }
 
     /// <summary>
-    /// A hidden dialog: a dim layer over this whole element that swallows presses, holding a rounded panel of
-    /// <paramref name="size"/> named after it ("<paramref name="name"/> Panel"), centred and moved up by <paramref name="lift"/>.
+    /// A hidden dialog: a dim layer over this whole element (a screen canvas) that swallows presses, holding a
+    /// rounded panel of <paramref name="size"/> named after it ("<paramref name="name"/> Panel"), centred and
+    /// moved up by <paramref name="lift"/>. The layer is a canvas of its own that <see cref="DialogOrder"/> keeps
+    /// above the dialogs open before it.
     /// </summary>
     public Dialog Dialog(string name, Vector2 size, Color color, float lift = 0f)
     {
         var layer = Child(name).Image(Palette.Dim);
+        layer.GameObject.AddComponent<Canvas>().RenderMode = CanvasRenderMode.ScreenSpace;
+        layer.GameObject.AddComponent<DialogOrder>();
         var panel = layer.Child(name + " Panel", Anchor.Center, size, new Vector2(0f, lift)).Image(color, radius: 48f);
         layer.Hidden();
         return new Dialog(layer.GameObject, panel);

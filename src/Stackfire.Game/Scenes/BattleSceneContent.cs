@@ -92,6 +92,8 @@ public static class BattleSceneContent
                 particleAttractorPosition = attractor.Transform,
             });
             player.enemyTower = enemy;
+            // A floor tapped in a battle joins the floors the next enemy tap sends into attack.
+            selection.OnSelected.AddListener(_ => player.AddToList());
             selector.mainTower = player;
             AddTouchInput(world, player, selection);
             bar.SetActive(false);

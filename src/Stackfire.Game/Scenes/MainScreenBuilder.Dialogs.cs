@@ -21,12 +21,25 @@ public static partial class MainScreenBuilder
         menu.vibrationSwitch = SettingRow(rows, "Vibration", SpriteNames.Hand, out menu.vibration);
         menu.performanceMode = SettingRow(rows, "Performance", SpriteNames.Gear, out _);
         panel.Button("Rate Button", Palette.Gold, at: Anchor.BottomLeft, size: new(380f, 120f), offset: new(220f, 210f), caption: "RATE", icon: SpriteNames.Star, fontSize: 52f, onClick: ui.RateUs);
-        panel.Button("Reset Button", Palette.Red, at: Anchor.BottomRight, size: new(380f, 120f), offset: new(-220f, 210f), caption: "RESET", fontSize: 52f, onClick: ui.DeleteData);
+        var confirm = BuildResetConfirm(canvas, ui);
+        panel.Button("Reset Button", Palette.Red, at: Anchor.BottomRight, size: new(380f, 120f), offset: new(-220f, 210f), caption: "RESET", fontSize: 52f, onClick: () => confirm.SetActive(true));
         panel.Button("Close Button", Palette.Blue, at: Anchor.Bottom, size: new(420f, 120f), offset: new(0f, 70f), caption: "CLOSE", fontSize: 56f, onClick: () => settings.Layer.SetActive(false));
         opens.Settings.Button.OnClick.AddListener(() => settings.Layer.SetActive(true));
 
         BuildDailyReward(canvas, menu, opens.Daily);
         BuildRateUs(canvas);
+    }
+
+    // Erasing is for good, and RESET sits beside RATE: it asks once more, with the way out on the left.
+    private static GameObject BuildResetConfirm(UiNode canvas, UserInterfaceController ui)
+    {
+        var confirm = canvas.Dialog("Reset Confirm", size: new(860f, 640f), Palette.Panel);
+        confirm.Panel.Label("Title", "Delete all progress?", 68f, Palette.Gold, at: Anchor.Top, size: new(800f, 120f), offset: new(0f, -110f));
+        confirm.Panel.Label("Note", "Coins, gems, levels and your tower\nare lost for good.", 44f, Palette.Light, at: Anchor.Center, size: new(800f, 160f), offset: new(0f, 40f), bold: false);
+        confirm.Panel.Button("Cancel Button", Palette.Blue, at: Anchor.BottomLeft, size: new(340f, 130f), offset: new(220f, 120f), caption: "CANCEL", fontSize: 56f,
+            onClick: () => confirm.Layer.SetActive(false));
+        confirm.Panel.Button("Delete Button", Palette.Red, at: Anchor.BottomRight, size: new(340f, 130f), offset: new(-220f, 120f), caption: "DELETE", fontSize: 56f, onClick: ui.DeleteData);
+        return confirm.Layer;
     }
 
     private static void BuildDailyReward(UiNode canvas, OnMenuState menu, KitButton opens)

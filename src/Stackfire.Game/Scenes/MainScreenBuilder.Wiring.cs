@@ -64,6 +64,11 @@ public static partial class MainScreenBuilder
     {
         void EditMode(bool on)
         {
+            if (!on)
+            {
+                // Left by a tab as well as by BACK: the manager mode's spots go with the screen.
+                ui.LeaveManagerEditMode();
+            }
             Singleton<GameController>.Instance?.InvokeEditMode(on);
             ui.mainTower?.EditModeOpen(on);
             if (Singleton<battle.Cameras.CameraSettingsController>.Instance?.editCam is { } cam)

@@ -92,11 +92,12 @@ public static partial class MainScreenBuilder
         // Cards come from chests and quests too: the menu marks the managers tab whenever it is entered.
         menu.stateChangeEvents.AddListener(side.Managers.Cards.CheckWarn);
         var hud = BuildBattleHud(menuCanvas, ui, game, states);
-        BuildEnergy(world, hud, ui, battle);
+        BuildFirstBattleTutorial(world, hud, BuildEnergy(world, hud, ui, battle), battle);
         BuildResultScreens(overlay, ui, complete, fail, pause, states);
-        BuildLevelUp(overlay, ui);
+        var levelUpClaim = BuildLevelUp(overlay, ui);
         // Over the win screen, whose gift button opens it, as well as over the menu.
-        ui.chestPanel = Closable(overlay, "Chest Panel", "CHESTS", SpriteNames.Chest);
+        var loot = BuildChestPanel(overlay, ui);
+        WireChests(loot, complete, states, levelUpClaim, menuButtons.Chests);
         BuildDialogs(overlay, ui, menu, menuButtons);
 
         WireSceneActions(progress, states, ui, tabBar.Bar, side);

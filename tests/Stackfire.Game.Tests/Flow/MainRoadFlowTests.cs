@@ -205,7 +205,7 @@ public class MainRoadFlowTests
         Assert.True(game.Host.RunUntil(() => game.States.IsFailedState(), 3f), "the battle was not lost");
     }
 
-    private static bool TapLowestEnemyFloor(MainScreenGame game)
+    internal static bool TapLowestEnemyFloor(MainScreenGame game)
     {
         var enemy = game.World.FindObjectOfType<EnemyTower>();
         var floor = enemy?.floors.FirstOrDefault(f => f.ActiveInHierarchy)?.GetComponent<FloorEnemy>();

@@ -12,6 +12,7 @@ using Stackfire.Game.meta.GameStates;
 using Stackfire.Game.meta.Ui;
 using Stackfire.Game.Scenes;
 using Stackfire.Game.services;
+using Stackfire.Trials;
 
 namespace Stackfire.Game.Tests.meta;
 
@@ -24,7 +25,8 @@ internal sealed class MainScreenGame : IDisposable
 {
     /// <param name="battle">Builds scene 2's frame and battle itself; the main screen then finds what it needs.
     /// Such a scene runs on the stand-in boot and loading scenes.</param>
-    public MainScreenGame(string? dataDirectory = null, Action<World>? battle = null, bool boot = true)
+    /// <param name="configure">Runs on the frame's own battle right after it is added, before anything in it wakes up.</param>
+    public MainScreenGame(string? dataDirectory = null, Action<World>? battle = null, bool boot = true, Action<BattleContent>? configure = null)
     {
         StaticState.Reset();
         Host = new HeadlessHost(dataDirectory: dataDirectory);
@@ -49,6 +51,7 @@ internal sealed class MainScreenGame : IDisposable
             {
                 var frame = MainSceneBuilder.Build(World);
                 Battle = BattleSceneContent.Add(frame);
+                configure?.Invoke(Battle);
                 GunSceneContent.Add(World);
                 Ui = MainScreenBuilder.Build(frame, Battle);
             });
@@ -88,42 +91,28 @@ internal sealed class MainScreenGame : IDisposable
     public OnFailState Fail => (OnFailState)States.onFailState!;
 
     /// <summary>The first object of that name in the loaded scenes, inactive ones included.</summary>
-    public GameObject Named(string name)
-        => World.Scenes.Active.GetRootObjects().Select(r => FindIn(r.Transform, name)).FirstOrDefault(f => f is not null)?.GameObject
-            ?? throw new InvalidOperationException($"no object named '{name}'");
+    public GameObject Named(string name) => GameRun.Named(World, name);
 
     /// <summary>Taps the centre of a UI element through the input system, the way a finger would.</summary>
-    public void Tap(GameObject element)
-    {
-        var rect = RectTransform.Of(element);
-        var canvas = element.GetComponentInParent<Canvas>(includeInactive: true)!;
-        var r = rect.Rect;
-        var centre = element.Transform.TransformPoint(new Vector3(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f, 0f));
-        Host.Tap(Host.ReferenceToScreen(canvas.WorldToReference(centre)));
-    }
+    public void Tap(GameObject element) => GameRun.Tap(Host, element);
 
     public void Tap(string name) => Tap(Named(name));
+
+    /// <summary>Taps an open chest through by its own buttons: open it, skip to the grid, claim.</summary>
+    public void TapThroughChest()
+    {
+        var panel = Ui.chestPanel!.Transform.Find("Chest Panel Panel")!;
+        Assert.True(Ui.chestPanel.ActiveInHierarchy, "no chest is open");
+        foreach (var path in new[] { "Step 1", "Step 2/Skip Button", "Step 3/Claim Button" })
+        {
+            Tap(panel.Find(path)!.GameObject);
+        }
+    }
 
     public void Dispose()
     {
         Host.Dispose();
         StaticState.Reset();
-    }
-
-    private static Transform? FindIn(Transform t, string name)
-    {
-        if (t.GameObject.Name == name)
-        {
-            return t;
-        }
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            if (FindIn(t.GetChild(i), name) is { } found)
-            {
-                return found;
-            }
-        }
-        return null;
     }
 
     private static void BuildBoot(World world)

@@ -27,6 +27,34 @@ public class RestartAndResetTests
     }
 
     [Fact]
+    public void ResetAsksOnceMoreAndCancelKeepsEverything()
+    {
+        using var game = new MainScreenGame();
+        game.Data.OnBoarding = true;
+        game.Data.Money = 12345;
+        var records = game.Records;
+        game.States.SetState(game.States.onMenuState);
+        game.Tap("Settings Button");
+        game.Tap("Reset Button");
+        game.Host.Advance(0.5f);
+        Assert.True(game.Named("Reset Confirm").ActiveInHierarchy);
+        Assert.False(game.Ui.DontSave);
+
+        game.Tap("Cancel Button");
+        game.Host.Advance(0.5f);
+        Assert.False(game.Named("Reset Confirm").ActiveInHierarchy);
+        Assert.True(game.Named("Settings").ActiveInHierarchy);
+        Assert.Same(records, game.Records);
+        Assert.Equal(12345, game.Data.Money);
+
+        game.Tap("Reset Button");
+        game.Tap("Delete Button");
+        Assert.True(game.Ui.DontSave);
+        Assert.True(game.Host.RunUntil(() => Singleton<GameStateManager>.Instance?.IsMenuState() == true && !ReferenceEquals(game.Records, records), 5f));
+        Assert.NotEqual(12345, game.Data.Money);
+    }
+
+    [Fact]
     public void DeletingTheDataBootsAgainFromDefaultsAndKeepsNothingOld()
     {
         using var game = new MainScreenGame();

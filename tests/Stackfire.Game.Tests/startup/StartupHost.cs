@@ -50,7 +50,18 @@ internal sealed class StartupHost : IDisposable
     public bool BootUntil(int buildIndex, float limitSeconds = 10f)
     {
         Host.LoadScene(0);
-        return Host.RunUntil(() => ActiveIndex == buildIndex, limitSeconds);
+        // The local back end reads a configuration file on the thread pool. Headless frames take microseconds,
+        // so on a busy machine every frame of the limit could pass before the read is done: each frame waits a
+        // little real time for it.
+        return Host.RunUntil(() =>
+        {
+            if (ActiveIndex == buildIndex)
+            {
+                return true;
+            }
+            Thread.Sleep(2);
+            return false;
+        }, limitSeconds);
     }
 
     public void Dispose()

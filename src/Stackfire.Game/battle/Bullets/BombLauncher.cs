@@ -26,15 +26,25 @@ public class BombLauncher : BulletBase
         moving.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
         var duration = (tempBulletSo?.speed ?? 0f) / (isTD ? 1.5f : 1f);
         var spin = World.Random.Range(200, 360);
+        BeginFlight(target, damageable, moving);
         mySequence = CannonBullet.SpinAndMove(moving.Transform, new Vector3(spin, 0f, 0f), end, duration)
-            .OnUpdate(() =>
-            {
-                if (!TargetStands(target) && moving.ActiveInHierarchy)
-                {
-                    mySequence?.Kill();
-                    LoseTarget();
-                }
-            })
-            .OnComplete(() => OnReached(target, damageable));
+            .OnUpdate(watch ??= Watch)
+            .OnComplete(Arrived)
+            .OnKill(forget ??= Forget);
     }
+
+    private Action? watch;
+    private Action? forget;
+
+    private void Watch()
+    {
+        if (flightTarget is { } target && !TargetStands(target) && flightSkin is { ActiveInHierarchy: true })
+        {
+            mySequence?.Kill();
+            LoseTarget();
+        }
+    }
+
+    // The sequence goes back to the engine when it ends, so the field must not outlive it.
+    private void Forget() => mySequence = null;
 }

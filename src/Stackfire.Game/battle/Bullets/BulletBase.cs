@@ -51,6 +51,36 @@ public class BulletBase : Component
     /// <summary>The target floor's own transform, as the gun gave it.</summary>
     protected Transform? targetParent;
 
+    /// <summary>The target point, what it damages, and the moving skin of the current flight: the kinds' flight
+    /// callbacks read them, so they are made once per projectile, not once per shot.</summary>
+    protected Transform? flightTarget;
+
+    protected IDamageable? flightDamageable;
+
+    protected GameObject? flightSkin;
+
+    private Action? arrived;
+
+    /// <summary>The flight's end: <see cref="OnReached"/> with the flight's target (a kept delegate).</summary>
+    protected Action Arrived => arrived ??= () => Arrive();
+
+    /// <summary>Notes the flight <see cref="flightTarget"/> and friends stand for; the kinds call it as a flight starts.</summary>
+    protected void BeginFlight(Transform target, IDamageable? damageable, GameObject skin)
+    {
+        flightTarget = target;
+        flightDamageable = damageable;
+        flightSkin = skin;
+    }
+
+    /// <summary>What the flight does when it arrives; the cannon shells announce a freeze first.</summary>
+    protected virtual void Arrive()
+    {
+        if (flightTarget is { } target)
+        {
+            OnReached(target, flightDamageable);
+        }
+    }
+
     /// <summary>
     /// Starts a shot at <paramref name="target"/>: the shot sound, the muzzle effect, and a skin under this object
     /// facing the target. The kinds then start their flight.

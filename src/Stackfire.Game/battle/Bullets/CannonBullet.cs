@@ -39,24 +39,42 @@ public class CannonBullet : BulletBase
             return;
         }
         var duration = (tempBulletSo?.speed ?? 0f) / (isTD ? 1.5f : 1f);
+        BeginFlight(target, damageable, moving);
         mySequence = SpinAndMove(moving.Transform, new Vector3(360f, 0f, 0f), target.Position, duration)
-            .OnUpdate(() =>
-            {
-                if (!isCatapult && !TargetStands(target) && movingObj is not null)
-                {
-                    mySequence?.Kill();
-                    LoseTarget();
-                }
-            })
-            .OnComplete(() => Arrive(target, damageable));
+            .OnUpdate(watch ??= Watch)
+            .OnComplete(Arrived)
+            .OnKill(forget ??= Forget);
         if (isCatapult)
         {
             // The move is a straight line; the lift on top of it makes the stone read as lobbed, and it is
             // back to nothing when the stone lands.
-            var skin = moving.Transform;
-            mySequence.Insert(0f, Tween.Timer(duration, p => skin.Position += Vector3.UnitY * (LobHeight * 4f * p * (1f - p))));
+            mySequence.Insert(0f, Tween.Timer(duration, lob ??= Lob));
         }
     }
+
+    private Action? watch;
+    private Action? forget;
+    private Action<float>? lob;
+
+    private void Lob(float progress)
+    {
+        if (flightSkin is { } skin)
+        {
+            skin.Transform.Position += Vector3.UnitY * (LobHeight * 4f * progress * (1f - progress));
+        }
+    }
+
+    private void Watch()
+    {
+        if (!isCatapult && flightTarget is { } target && !TargetStands(target) && movingObj is not null)
+        {
+            mySequence?.Kill();
+            LoseTarget();
+        }
+    }
+
+    // The sequence goes back to the engine when it ends, so the field must not outlive it.
+    private void Forget() => mySequence = null;
 
     private void Arrive(Transform target, IDamageable? damageable)
     {
@@ -65,6 +83,14 @@ public class CannonBullet : BulletBase
             GameController.RaiseFreeze(targetParent, isFewerCannon);
         }
         OnReached(target, damageable);
+    }
+
+    protected override void Arrive()
+    {
+        if (flightTarget is { } target)
+        {
+            Arrive(target, flightDamageable);
+        }
     }
 
     protected override float HitDamage()
@@ -77,10 +103,11 @@ public class CannonBullet : BulletBase
         return (tempBulletSo?.damage ?? 0f) + level / 5;
     }
 
-    /// <summary>A sequence of a spin by <paramref name="spin"/> degrees about the skin's own axes and a move, both from time 0, linear.</summary>
+    /// <summary>A sequence of a spin by <paramref name="spin"/> degrees about the skin's own axes and a move, both
+    /// from time 0, linear. It is recyclable: keep it only until it ends (its OnKill).</summary>
     internal static Sequence SpinAndMove(Transform skin, Vector3 spin, Vector3 end, float durationSeconds)
     {
-        var sequence = Tween.Sequence();
+        var sequence = Tween.Sequence().SetRecyclable();
         sequence.Insert(0f, skin.TweenRotate(spin, durationSeconds, RotateMode.LocalAxisAdd).SetEase(Ease.Linear));
         sequence.Insert(0f, skin.TweenMove(end, durationSeconds).SetEase(Ease.Linear));
         sequence.SetTarget(skin);

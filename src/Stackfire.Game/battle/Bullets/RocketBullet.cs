@@ -23,20 +23,30 @@ public class RocketBullet : BulletBase
         }
         var duration = FlightSeconds();
         var end = target.Position;
+        BeginFlight(target, damageable, moving);
         moving.Transform.TweenJump(end, JumpHeight, 1, duration).SetEase(Ease.InSine)
-            .OnUpdate(() =>
+            .OnUpdate(steer ??= Steer)
+            .OnComplete(Arrived)
+            .SetRecyclable();
+    }
+
+    private Action? steer;
+
+    private void Steer()
+    {
+        if (flightTarget is not { } target || flightSkin is not { } moving)
+        {
+            return;
+        }
+        if (!TargetStands(target))
+        {
+            if (moving.ActiveInHierarchy)
             {
-                if (!TargetStands(target))
-                {
-                    if (moving.ActiveInHierarchy)
-                    {
-                        LoseTarget();
-                    }
-                    return;
-                }
-                moving.Transform.LookAt(target.Position);
-            })
-            .OnComplete(() => OnReached(target, damageable));
+                LoseTarget();
+            }
+            return;
+        }
+        moving.Transform.LookAt(target.Position);
     }
 
     /// <summary>Seconds of flight: the definition's speed value, divided by 1.5 at tower-defence targets.</summary>

@@ -1,6 +1,4 @@
-using System.Collections;
 using Stackfire.Engine.Core;
-using Stackfire.Engine.Routines;
 using Stackfire.Game.foundation.Utils.PoolSystem;
 
 namespace Stackfire.Game.battle.Bullets;
@@ -13,11 +11,10 @@ public class SelfDespawn : Component
 {
     public float lifetimeSeconds = 0.6f;
 
-    protected override void OnEnable() => StartRoutine(Expire());
+    private Action? expire;
 
-    private IEnumerator Expire()
-    {
-        yield return new WaitForSeconds(lifetimeSeconds);
-        GameObject.Despawn();
-    }
+    // Timed by a kept call rather than a routine: effects come and go every shot.
+    protected override void OnEnable() => CallAfter(lifetimeSeconds, expire ??= Expire);
+
+    private void Expire() => GameObject.Despawn();
 }

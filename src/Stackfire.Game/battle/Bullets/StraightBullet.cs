@@ -31,14 +31,21 @@ public abstract class StraightBullet : BulletBase
             World.Log.Warning($"Projectile '{Name}' has no speed; it lands at once.");
             speed = float.MaxValue;
         }
+        BeginFlight(target, damageable, moving);
         moving.Transform.TweenMove(end, speed).SetSpeedBased().SetEase(Ease.Linear)
-            .OnUpdate(() =>
-            {
-                if (!TargetStands(target) && moving.ActiveInHierarchy)
-                {
-                    LoseTarget();
-                }
-            })
-            .OnComplete(() => OnReached(target, damageable));
+            .OnUpdate(watch ??= Watch)
+            .OnComplete(Arrived)
+            .SetRecyclable();
+    }
+
+    private Action? watch;
+
+    // The target point went away in flight: no hit.
+    private void Watch()
+    {
+        if (flightTarget is { } target && !TargetStands(target) && flightSkin is { ActiveInHierarchy: true })
+        {
+            LoseTarget();
+        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Routines;
 using Stackfire.Game.battle.Tower.Floor;
@@ -44,23 +43,27 @@ public partial class GunBase
         {
             if (speedMultiplier != 0f)
             {
-                _freeze = StartRoutine(Freeze(true));
+                _freeze = StartFreeze(true);
                 canShoot = false;
             }
         }
-        else if (_freeze is null || _freeze.IsDone)
+        else if (!_freeze.IsRunning)
         {
-            _freeze = StartRoutine(Freeze(false));
+            _freeze = StartFreeze(false);
         }
     }
 
+    // Freezes can overlap (power shells), so each one's state rides on its own kept hold, and the hold's end is
+    // a kept call: ice shells land all through a battle and allocate nothing once a cannon has held a few.
+    private readonly List<FreezeHold> spareHolds = new();
+
     /// <summary>Slows (normal) or holds (power) the target floor's gun for 4 s of game time, then gives it back.</summary>
-    public IEnumerator Freeze(bool isPower)
+    private DelayedCall StartFreeze(bool isPower)
     {
         var target = myFloor?.attackTo;
         if (target is null)
         {
-            yield break;
+            return default;
         }
         var enemy = target.GetComponent<FloorEnemy>();
         var enemyGun = enemy?.attachedGun;
@@ -74,7 +77,20 @@ public partial class GunBase
             enemyGun.HoldFreeze(multiplier);
             heldTargets.Add((enemyGun, multiplier));
         }
-        yield return new WaitForSeconds(FreezeSeconds);
+        var hold = spareHolds.Count > 0 ? spareHolds[^1] : new FreezeHold(this);
+        if (spareHolds.Count > 0)
+        {
+            spareHolds.RemoveAt(spareHolds.Count - 1);
+        }
+        hold.Set(enemy, enemyGun, multiplier);
+        return CallAfter(FreezeSeconds, hold.End);
+    }
+
+    private void EndFreeze(FreezeHold hold)
+    {
+        var (enemy, enemyGun, multiplier) = (hold.Enemy, hold.EnemyGun, hold.Multiplier);
+        hold.Set(null, null, 0f);
+        spareHolds.Add(hold);
         if (enemyGun is not null && heldTargets.Remove((enemyGun, multiplier)))
         {
             enemyGun.ReleaseFreeze(multiplier);
@@ -83,8 +99,29 @@ public partial class GunBase
         {
             warnOff.SetActive(false);
         }
-        _freeze = null;
+        _freeze = default;
         canShoot = true;
+    }
+
+    /// <summary>One running freeze: what it holds, and the end call made once for it.</summary>
+    private sealed class FreezeHold
+    {
+        public FreezeHold(GunBase owner) => End = () => owner.EndFreeze(this);
+
+        public Action End { get; }
+
+        public FloorEnemy? Enemy { get; private set; }
+
+        public GunBase? EnemyGun { get; private set; }
+
+        public float Multiplier { get; private set; }
+
+        public void Set(FloorEnemy? enemy, GunBase? enemyGun, float multiplier)
+        {
+            Enemy = enemy;
+            EnemyGun = enemyGun;
+            Multiplier = multiplier;
+        }
     }
 
     /// <summary>Lays a freeze on this gun; the first one remembers the multiplier to come back to.</summary>
@@ -128,6 +165,6 @@ public partial class GunBase
             gun.ReleaseFreeze(multiplier);
         }
         heldTargets.Clear();
-        _freeze = null;
+        _freeze = default;
     }
 }

@@ -87,8 +87,8 @@ public partial class GunBase : Component
     /// <summary>The pivot's world rotation when the gun was placed: the rest pose.</summary>
     public Quaternion firstRotation = Quaternion.Identity;
 
-    /// <summary>The freeze routine this ice cannon runs; null when none.</summary>
-    public Routine? _freeze;
+    /// <summary>The end of the freeze this ice cannon runs; not running when none.</summary>
+    public DelayedCall _freeze;
 
     /// <summary>The saved gun record; its levels set the reload interval of every gun of a kind.</summary>
     public GunData? gunData;
@@ -124,8 +124,8 @@ public partial class GunBase : Component
 
     protected override void OnDestroy()
     {
-        StopRoutine(_freeze);
-        _freeze = null;
+        _freeze.Stop();
+        _freeze = default;
         turretPivot?.KillTweens();
         if (!Transform.IsDestroyed)
         {

@@ -28,7 +28,7 @@ public partial class InputController : Singleton<InputController>
     public const float RayLength = 1000f;
 
     /// <summary>Raised with the tapped part of an enemy floor; the floors treat its grandparent as the floor.</summary>
-    public event Action<Transform>? onTargetSet;
+    public event Action<Transform?>? onTargetSet;
 
     /// <summary>The empty hit returned when a ray hits nothing.</summary>
     public RaycastHit demoHit;
@@ -93,6 +93,9 @@ public partial class InputController : Singleton<InputController>
 
     /// <summary>After 0.3 s of game time, <see cref="TouchReset"/>. Wired to the battle start by the scene.</summary>
     public void CanSelectDelay() => Executer.RunAfter(this, 0.3f, TouchReset);
+
+    /// <summary>Announces <paramref name="target"/> as the tapped part of an enemy floor; none tells the listeners nothing to aim at.</summary>
+    public void RaiseTargetSet(Transform? target) => onTargetSet?.Invoke(target);
 
     /// <summary>Lets floors show their outline again, clears the finger selection and the tower's selected floors.</summary>
     public void TouchReset()

@@ -43,9 +43,6 @@ public class EnemyTower : TowerBase
     /// <summary>Ends the newbie wait before the first targeting: a tap on an enemy floor or a manager's attack.</summary>
     public bool newbieDelayDone;
 
-    /// <summary>Raised after the last floor is built; the first-battle tutorial starts there.</summary>
-    public event Action? onBuilt;
-
     protected override void OnEnable() => GameController.onDied += RearrangeFloors;
 
     protected override void OnDisable() => GameController.onDied -= RearrangeFloors;
@@ -181,7 +178,7 @@ public class EnemyTower : TowerBase
             }
             AddFloor(i);
         }
-        onBuilt?.Invoke();
+        Singleton<OnBoardingManagerNew>.Instance?.StartCustom();
     }
 
     // A floor naming a floor or gun that did not load cannot be built; it is skipped rather than built half.
@@ -237,21 +234,6 @@ public class EnemyTower : TowerBase
 
     /// <summary>Bound to the first battle's tutorial: ends the opening wait.</summary>
     public void OnBoardingTargetSet() => targeSet = true;
-
-    /// <summary>
-    /// Called by an enemy floor the player tapped. In the first battle, while no tutorial listens for the
-    /// tower's build (<see cref="onBuilt"/>), the tap makes the tutorial's <see cref="OnBoardingTargetSet"/>
-    /// call itself, so the first battle still plays.
-    /// </summary>
-    public void EnemyFloorTapped()
-    {
-        // Stands in for the first-battle tutorial until it is built: the tutorial ends the opening wait once the
-        // player has aimed at an enemy floor; without it nothing else ever would, and the enemy would never attack.
-        if (firstDelay && !targeSet && onBuilt is null)
-        {
-            OnBoardingTargetSet();
-        }
-    }
 
     /// <summary>Answers every floor death: only this tower's floors re-stack; the coins fly after the first battle; the last one lost wins the battle a second later.</summary>
     public override void RearrangeFloors(FloorBase floorObj)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Tweening;
+using Stackfire.Engine.Ui;
 using Stackfire.Game.battle.Tower.Floor;
 using Stackfire.Game.foundation;
 using Stackfire.Game.foundation.DataPersistence;
@@ -173,6 +174,8 @@ public class Health : Progressive, IDamageable, IHealable
         Current = value;
     }
 
+    // A hit lands many times a second: the punch and the red bar's catch-up reuse their tweens and keep their
+    // callback, so a hit allocates nothing.
     private void Punch(FloorBase? floor)
     {
         if (punchTween is not null || floor?.skin is not { } skin)
@@ -180,12 +183,25 @@ public class Health : Progressive, IDamageable, IHealable
             return;
         }
         var p = isEnemy ? 0.07f : 0.05f;
-        punchTween = skin.TweenPunchScale(new Vector3(p, 0f, p), 0.1f, 1, 1f).OnComplete(() =>
+        punchedSkin = skin;
+        punchedFloor = floor;
+        punchTween = skin.TweenPunchScale(new Vector3(p, 0f, p), 0.1f, 1, 1f).OnComplete(punchDone ??= PunchDone).SetRecyclable();
+    }
+
+    private Transform? punchedSkin;
+    private FloorBase? punchedFloor;
+    private Action? punchDone;
+
+    private void PunchDone()
+    {
+        if (punchedSkin is { } skin && punchedFloor is { } floor)
         {
             skin.LocalScale = floor.firstScale;
-            punchTween?.Kill();
-            punchTween = null;
-        });
+        }
+        punchTween?.Kill();
+        punchTween = null;
+        punchedSkin = null;
+        punchedFloor = null;
     }
 
     private void UpdateBars(FloorBase? floor)
@@ -201,7 +217,7 @@ public class Health : Progressive, IDamageable, IHealable
         }
         if (floor.healhtBarRed is { } red)
         {
-            Tween.Fill(() => red.FillAmount, v => red.FillAmount = v, fill, 0.6f).SetTarget(red);
+            red.TweenFill(fill, 0.6f).SetRecyclable();
         }
     }
 

@@ -14,17 +14,18 @@ public static class Counters
     public const float CountSeconds = 0.3f;
 
     /// <summary>Counts <paramref name="text"/> from what it shows to <paramref name="to"/>; nothing when it is unset.</summary>
-    public static IntTween? CountTo(Text? text, int to, float durationSeconds = CountSeconds) => CountFrom(text, text is null ? 0 : ShownNumber(text), to, durationSeconds);
+    public static void CountTo(Text? text, int to, float durationSeconds = CountSeconds) => CountFrom(text, text is null ? 0 : ShownNumber(text), to, durationSeconds);
 
     /// <summary>Counts <paramref name="text"/> from <paramref name="from"/> to <paramref name="to"/>.</summary>
-    public static IntTween? CountFrom(Text? text, int from, int to, float durationSeconds = CountSeconds)
+    public static void CountFrom(Text? text, int from, int to, float durationSeconds = CountSeconds)
     {
         if (text is null || text.IsDestroyed)
         {
-            return null;
+            return;
         }
-        // The text is the target, so a counter on a screen that is unloaded dies with it.
-        return Tween.CounterText(from, to, durationSeconds, v => text.Value = v).SetTarget(text);
+        // The text is the target, so a counter on a screen that is unloaded dies with it. A count runs for
+        // every coin that lands, so its tween is handed back when it ends.
+        text.TweenCount(from, to, durationSeconds).SetRecyclable();
     }
 
     /// <summary>The whole number a counter shows; anything else counts from 0, with a log line.</summary>

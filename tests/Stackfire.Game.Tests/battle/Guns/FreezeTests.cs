@@ -56,7 +56,7 @@ public class FreezeTests
         g.fx.Host.Advance(3.05f);
         Assert.Equal(Before, g.enemyGun.speedMultiplier);
         Assert.False(g.enemyGun.IsFrozen);
-        Assert.Null(cannon._freeze);
+        Assert.False(cannon._freeze.IsRunning);
         Assert.False(g.warning.ActiveSelf);
     }
 
@@ -139,7 +139,7 @@ public class FreezeTests
         g.Shell(true);
         g.Shell(false);
         Assert.Equal(Before, g.enemyGun.speedMultiplier);
-        Assert.Null(cannon._freeze);
+        Assert.False(cannon._freeze.IsRunning);
     }
 
     [Fact]

@@ -73,7 +73,7 @@ public class InputControllerTests
                 uiLayer = 1 << UiLayer,
                 canvas = buttonObject.Transform,
             });
-            input.onTargetSet += targets.Add;
+            input.onTargetSet += t => targets.Add(t!);
             GameController.onCloseCameraPressed += closeUps.Add;
             panel = new GameObject(world, "managers panel").AddComponent(new FakeManagersPanel { input = input });
             fx.World.Haptics.Init();

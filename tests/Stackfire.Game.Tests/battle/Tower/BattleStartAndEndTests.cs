@@ -73,25 +73,18 @@ public sealed class BattleStartAndEndTests
         Assert.True(AnyEnemyAttacks(battle));
     }
 
-    [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void In_the_first_battle_a_tap_on_an_enemy_floor_ends_the_opening_wait_only_without_a_tutorial(bool tutorial, bool attacks)
+    [Fact]
+    public void In_the_first_battle_a_tap_on_an_enemy_floor_alone_does_not_end_the_opening_wait()
     {
         using var battle = BattleFixture.Start(s => { s.OnBoarding = false; s.EnemyLevel = 0; });
-        if (tutorial)
-        {
-            battle.Enemy.onBuilt += () => { };
-        }
 
         battle.StartBattle();
         battle.Host.Advance(2f);
-        Assert.True(battle.Enemy.firstDelay);
         battle.EnemyFloor(0).Attack(battle.EnemyFloor(0).attachedGunObj!.Transform);
         battle.Host.Step(2);
 
-        Assert.Equal(!attacks, battle.Enemy.firstDelay);
-        Assert.Equal(attacks, AnyEnemyAttacks(battle));
+        Assert.True(battle.Enemy.firstDelay);
+        Assert.False(AnyEnemyAttacks(battle));
     }
 
     [Fact]

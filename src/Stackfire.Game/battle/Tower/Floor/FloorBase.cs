@@ -101,8 +101,8 @@ public abstract partial class FloorBase : Component
 
     protected abstract override void OnDisable();
 
-    /// <summary>Answers a tap target announced by the touch input.</summary>
-    public abstract void Attack(Transform target);
+    /// <summary>Answers a tap target announced by the touch input; an announcement without a target is ignored.</summary>
+    public abstract void Attack(Transform? target);
 
     /// <summary>Heard on every floor death of either tower, after the towers have answered it.</summary>
     public virtual void Die(FloorBase diedObj)

@@ -90,17 +90,16 @@ public class FloorEnemy : FloorBase
         attachedGun?.RotateToTarget(difficulty);
     }
 
-    /// <summary>A tap on this floor's gun (under the gun position, under the floor) ends the newbie wait (in a first battle without its tutorial, the opening wait too) and outlines the floor for 0.5 s.</summary>
-    public override void Attack(Transform target)
+    /// <summary>A tap on this floor's gun (under the gun position, under the floor) ends the newbie wait and outlines the floor for 0.5 s.</summary>
+    public override void Attack(Transform? target)
     {
-        if (target.Parent?.Parent != Transform)
+        if (target?.Parent?.Parent != Transform)
         {
             return;
         }
         if (enemyTower is not null)
         {
             enemyTower.newbieDelayDone = true;
-            enemyTower.EnemyFloorTapped();
         }
         StartRoutine(DisableOutline());
     }

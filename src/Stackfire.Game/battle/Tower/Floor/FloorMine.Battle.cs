@@ -10,11 +10,18 @@ namespace Stackfire.Game.battle.Tower.Floor;
 public partial class FloorMine
 {
     /// <summary>A tap target reaches only selected floors with a gun; they turn to the tapped enemy floor.</summary>
-    public override void Attack(Transform target)
+    public override void Attack(Transform? target)
     {
-        if (mainTower is null || !mainTower.selectedFloors.Contains(Transform) || attachedGun is null)
+        if (target is null || mainTower is null || !mainTower.selectedFloors.Contains(Transform) || attachedGun is null)
         {
             return;
+        }
+        if (Singleton<OnBoardingManagerNew>.Instance is not null)
+        {
+            // The first battle: the taught tap also ends any pause, and the enemy floors' hands have done their job.
+            World.Clock.TimeScale = 1f;
+            mainTower.ResetSelected(true);
+            HideEnemyFloorHands();
         }
         if (!isManagerAssigned)
         {
@@ -122,6 +129,21 @@ public partial class FloorMine
         if (enemyTower is not null)
         {
             enemyTower.newbieDelayDone = true;
+        }
+    }
+
+    private void HideEnemyFloorHands()
+    {
+        if (enemyTower is null)
+        {
+            return;
+        }
+        foreach (var floor in enemyTower.floors)
+        {
+            if (floor.GetComponent<FloorBase>()?.onBoardingHand is { ActiveSelf: true } hand)
+            {
+                hand.SetActive(false);
+            }
         }
     }
 

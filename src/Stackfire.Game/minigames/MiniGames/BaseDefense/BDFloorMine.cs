@@ -16,7 +16,7 @@ public class BDFloorMine : FloorBase
     {
     }
 
-    public override void Attack(Transform target)
+    public override void Attack(Transform? target)
     {
     }
 

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Stackfire.Engine.Core;
+using Stackfire.Engine.Input;
+using Stackfire.Engine.Tweening;
+using Stackfire.Game.battle;
+using Stackfire.Game.battle.Energy;
+using Stackfire.Game.battle.Tower;
+using Stackfire.Game.foundation.Utils;
+using Stackfire.Game.Kit;
+
+namespace Stackfire.Game.Scenes;
+
+/// <summary>
+/// The first battle's tutorial: a hand bobbing over the second energy button, then one over the first, a hand
+/// over each of the first enemy floors until one is aimed at, and a skip button in the corner once the first
+/// power mode is bought. It stays in every scene 2 and switches itself off after the first battle.
+/// </summary>
+public static partial class MainScreenBuilder
+{
+    /// <summary>Enemy floors that get a hand: the floors of the first battle's enemy tower.</summary>
+    public const int TutorialEnemyFloorHands = 2;
+
+    private static OnBoardingManagerNew BuildFirstBattleTutorial(World world, UiNode hud, EnergyController energy, BattleContent? battle)
+    {
+        var holder = new GameObject(world, "OnBoardingManagerNew");
+        var fingerUp = holder.AddComponent(new FingerUpHandler { RequireTap = true });
+        var tutorial = holder.AddComponent(new OnBoardingManagerNew
+        {
+            fingerUp = fingerUp,
+            energyController = energy,
+            enemyTower = battle?.EnemyTower ?? world.FindObjectOfType<EnemyTower>(includeInactive: true),
+        });
+        tutorial.hands.Add(ButtonHand(energy, 1));
+        // Step 1 points at nothing: the player waits for the gauge.
+        tutorial.hands.Add(new GameObject(world, "No Hand", holder.Transform).Hidden());
+        tutorial.hands.Add(ButtonHand(energy, 0));
+        for (var i = 0; i < TutorialEnemyFloorHands; i++)
+        {
+            tutorial.enemyFloorHands.Add(EnemyFloorHand(holder.Transform, i));
+        }
+
+        var skip = hud.Button("Skip Tutorial Button", Palette.Panel, at: Anchor.TopLeft, size: new(260f, 120f), offset: new(165f, -350f),
+            caption: "SKIP", fontSize: 56f, onClick: tutorial.SkipTutorial);
+        skip.GameObject.SetActive(false);
+        tutorial.skipButton = skip.GameObject;
+        foreach (var button in energy.energyButtonControllers.OfType<MainEnergyButtonController>())
+        {
+            button.skipTutorialButton = skip.GameObject;
+        }
+        return tutorial;
+    }
+
+    // A hand at the right of gun button k's picture, clear of its price; it shows with its button.
+    private static GameObject ButtonHand(EnergyController energy, int k)
+    {
+        var cell = new UiNode(energy.energyButtonControllers[k].GameObject);
+        return cell.Child("Tutorial Hand", Anchor.Center, size: new(120f, 120f), offset: new(72f, 10f))
+            .Image(Palette.Light, SpriteNames.Hand, blocksHits: false)
+            .With(Bob(new Vector3(0f, -18f, 0f)))
+            .Hidden().GameObject;
+    }
+
+    // A hand beside enemy floor i's gun, turned to the camera; the tutorial hangs it on its floor.
+    private static GameObject EnemyFloorHand(Transform parent, int i)
+    {
+        var canvas = UiNode.WorldCanvas(parent, "Enemy Floor Hand " + i, new Vector3(0f, 0.9f, 2.1f), size: new(140f, 140f))
+            .With(new LookAtCamera());
+        canvas.Child("Hand", Anchor.Center, size: new(140f, 140f)).Image(Palette.Light, SpriteNames.Hand, blocksHits: false)
+            .With(Bob(new Vector3(0f, -20f, 0f)));
+        return canvas.Hidden().GameObject;
+    }
+
+    private static DesignerTween Bob(Vector3 by) => new()
+    {
+        Kind = DesignerTweenKind.MoveOffset,
+        Amount = by,
+        DurationSeconds = 0.45f,
+        Loops = -1,
+        LoopType = LoopType.Yoyo,
+        Ease = Ease.InOutSine,
+    };
+}
