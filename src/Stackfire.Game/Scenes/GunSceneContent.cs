@@ -38,10 +38,6 @@ public static class GunSceneContent
         var tower = battle.PlayerTower;
         var cameras = AddCameras(world, tower);
 
-        // Portraits are dragged on a plane in front of the camera, at the distance of the player's tower.
-        var dragPlane = new GameObject(world, "Manager Drag Plane");
-        dragPlane.Transform.Position = tower.Transform.Position;
-        battle.Input.canvas = dragPlane.Transform;
         battle.Input.cameraSettings = cameras;
         return cameras;
     }

@@ -10,7 +10,7 @@ public static partial class MainScreenBuilder
     /// What shows with a floor's close-up: the button back to the whole tower. Leaving the edit screen from a
     /// close-up goes back to the whole tower as well, so no other screen is seen through a floor's camera.
     /// </summary>
-    private static void BuildCloseUp(UiNode editPanel, OnEditState edit, CameraSettingsController cameras)
+    private static UiNode BuildCloseUp(UiNode editPanel, OnEditState edit, CameraSettingsController cameras)
     {
         var closeUp = editPanel.Child("Close Up");
         var zoomBack = closeUp.Button("Zoom Back Button", Palette.Blue, at: Anchor.Top, size: new(440f, 120f), offset: new(0f, -230f),
@@ -31,5 +31,6 @@ public static partial class MainScreenBuilder
             }
             closeUp.GameObject.SetActive(false);
         });
+        return closeUp;
     }
 }

@@ -15,7 +15,7 @@ public static partial class MainScreenBuilder
         void On(SceneAction action, Action listener) => progress.Entry(action)!.action!.AddListener(listener);
         On(SceneAction.HideTabs, () => tabBar.SetActive(false));
         On(SceneAction.ShowTabs, () => tabBar.SetActive(true));
-        On(SceneAction.CloseManagers, () => side.Managers.SetActive(false));
+        On(SceneAction.CloseManagers, () => side.Managers.Panel.SetActive(false));
         On(SceneAction.CloseTown, () => side.Town.SetActive(false));
         On(SceneAction.MenuTab, () =>
         {
@@ -33,9 +33,12 @@ public static partial class MainScreenBuilder
         {
             side.Town.SetActive(false);
             ToMenuBehind(states);
-            side.Managers.SetActive(true);
+            side.Managers.Panel.SetActive(true);
+            side.Managers.ShowView(false);
             ui.SelectTab(3);
+            side.Managers.Cards.OpenPanel();
         });
+        On(SceneAction.ManagerGuns, () => side.Managers.ShowView(true));
         On(SceneAction.TownTab, () =>
         {
             ToMenuBehind(states);

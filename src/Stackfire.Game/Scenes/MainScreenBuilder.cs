@@ -33,6 +33,9 @@ public static partial class MainScreenBuilder
     /// <summary>Where the tabs' panels go: the full width between the tab bar and the currency bar.</summary>
     public static readonly Span BetweenBars = Span.Rows(TabBarHeight / Screen.ReferenceHeight, 1f - CurrencyBarHeight / Screen.ReferenceHeight);
 
+    /// <summary>What the main screen's panels reach of the scene built before it.</summary>
+    private sealed record SceneParts(MainSceneFrame Frame, BattleContent Battle, CameraSettingsController Cameras);
+
     /// <summary>
     /// Builds the main screen into scene 2's frame: the six states under <see cref="MainSceneFrame.States"/> fill
     /// the state machine's slots, the screen's canvases hang under the frame's UI root, the hub's scene actions
@@ -70,8 +73,11 @@ public static partial class MainScreenBuilder
         var topBar = BuildTopBar(menuCanvas, ui);
         var tabBar = BuildTabBar(menuCanvas, ui, progress);
         var menuButtons = BuildMenuPanel(menuCanvas, ui, menu, states);
-        BuildEditPanel(menuCanvas, ui, edit, progress, cameras);
-        var side = BuildSidePanels(menuCanvas, ui, menu, tabBar);
+        var parts = new SceneParts(frame, battle, cameras);
+        BuildEditPanel(menuCanvas, ui, edit, progress, parts);
+        var side = BuildSidePanels(menuCanvas, ui, menu, tabBar, parts);
+        // Cards come from chests and quests too: the menu marks the managers tab whenever it is entered.
+        menu.stateChangeEvents.AddListener(side.Managers.Cards.CheckWarn);
         var hud = BuildBattleHud(menuCanvas, ui, game, states);
         BuildFirstBattleTutorial(world, hud, BuildEnergy(world, hud, ui, battle), battle);
         BuildResultScreens(overlay, ui, complete, fail, pause, states);
