@@ -3,7 +3,7 @@ namespace Stackfire.Engine.Core;
 /// <summary>
 /// Base of everything that lives in the engine's object graph. Compares equal to <c>null</c> once it has been
 /// destroyed, so game code can test "is it still there" with a plain null check the moment
-/// <see cref="Destroy"/> is called, even though the teardown itself runs at the end of the frame.
+/// <see cref="Destroy(EngineObject?)"/> is called, even though the teardown itself runs at the end of the frame.
 /// Use <c>is null</c> only when you really mean "no reference at all".
 /// </summary>
 public abstract class EngineObject

@@ -1,6 +1,6 @@
 using Stackfire.Engine.Core;
-using Stackfire.Game.Kit;
 using Stackfire.Game.battle.Tower.Floor;
+using Stackfire.Game.Kit;
 
 namespace Stackfire.Game.Templates.Battle;
 
