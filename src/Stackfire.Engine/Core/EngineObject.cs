@@ -45,7 +45,7 @@ public abstract class EngineObject
             target.RequestDestroy();
             return;
         }
-        var engine = target.OwningWorld;
+        var engine = target.WorldOrNull;
         if (engine is null)
         {
             target.RequestDestroy();
@@ -54,7 +54,8 @@ public abstract class EngineObject
         engine.ScheduleDestroy(target, delaySeconds);
     }
 
-    internal abstract World? OwningWorld { get; }
+    /// <summary>The world this object belongs to, or null for a component not yet added to an object.</summary>
+    internal abstract World? WorldOrNull { get; }
 
     internal abstract void RequestDestroy();
 
