@@ -56,9 +56,20 @@ public partial class UserInterfaceController
         }
         Singleton<GameController>.Instance?.InvokeManagerMode(on);
         managersPanel?.GameObject.SetActive(on);
-        if (mainTower is { floorMineList.Count: > 0 } tower)
+        // Only the tower screen shows the add-floor button, and only while the tower can still grow.
+        if (mainTower is { floorMineList.Count: > 0 } tower && (states?.IsEditState() ?? false)
+            && tower.floors.Count < (tower.gamePresets?.maxPossibleFloor ?? 0) - 1)
         {
             tower.floorMineList[^1].addFloorButton?.GameObject.SetActive(!on);
+        }
+    }
+
+    /// <summary>Leaves the manager placing mode if it is on; the edit screen's way out, whichever way it is left.</summary>
+    public void LeaveManagerEditMode()
+    {
+        if (Singleton<GameStateManager>.Instance is { editManagerEditMode: true })
+        {
+            ManagerEditMode();
         }
     }
 
@@ -70,10 +81,7 @@ public partial class UserInterfaceController
         {
             gameData.OnBoardingTowerEdit = false;
         }
-        if (Singleton<GameStateManager>.Instance is { editManagerEditMode: true })
-        {
-            ManagerEditMode();
-        }
+        LeaveManagerEditMode();
     }
 
     /// <summary>Saves the setting; 30 frames per second when on, 60 when off, vertical sync off in both.</summary>
