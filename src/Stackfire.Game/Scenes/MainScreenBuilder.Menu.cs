@@ -74,6 +74,8 @@ public static partial class MainScreenBuilder
     {
         var track = panel.Child("Progress Track", Anchor.Top, size: new(820f, 200f), offset: new(-60f, -150f)).Image(Palette.Pill, radius: 60f)
             .With(out MenuProgressUIController progress);
+        // The knobs count enemy towers, not the player level of the bar above: the track says so.
+        panel.Label("Progress Track Caption", "ENEMY TOWERS", 34f, Palette.Light, at: Anchor.Top, size: new(820f, 50f), offset: new(-60f, -280f));
         progress.chestNoList.AddRange(ChestLevels);
         progress.knobNormal = new Sprite(SpriteNames.Circle);
         progress.knobDone = new Sprite(SpriteNames.Star);
