@@ -32,12 +32,12 @@ public static partial class MainScreenBuilder
             caption: "500", icon: SpriteNames.Coin, fontSize: 54f);
         menu.freeCoinButton = freeCoin.Button;
         menu.freeCoinAmountText = freeCoin.Caption;
-        AdBadge(freeCoin.Node);
+        AdBadge(freeCoin);
         var freeGem = p.Button("Free Gem Button", Palette.Purple, at: Anchor.TopRight, size: new(300f, 130f), offset: new(-190f, -400f),
             caption: "5", icon: SpriteNames.Gem, fontSize: 54f);
         menu.freeGemButton = freeGem.Button;
         menu.freeGemAmountText = freeGem.Caption;
-        AdBadge(freeGem.Node);
+        AdBadge(freeGem);
 
         p.Button("Quests Button", Palette.Blue, at: Anchor.Left, size: new(200f, 200f), offset: new(140f, 60f), icon: SpriteNames.Star,
             onClick: () => ui.questPanel?.SetActive(true));
@@ -62,10 +62,12 @@ public static partial class MainScreenBuilder
         return new MenuButtons(settings, daily, chests);
     }
 
-    private static void AdBadge(UiNode button)
+    // The advertisement's badge; the button dims and the badge reads "..." while no advertisement is loaded.
+    private static void AdBadge(KitButton button)
     {
-        var badge = button.Child("Ad Badge", Anchor.TopRight, size: new(90f, 54f), offset: new(-20f, -4f)).Image(Palette.Red, radius: 20f, blocksHits: false);
-        badge.Label("Ad", "AD", 34f, Palette.Light, at: Anchor.Center, size: new(90f, 54f));
+        var badge = button.Node.Child("Ad Badge", Anchor.TopRight, size: new(90f, 54f), offset: new(-20f, -4f)).Image(Palette.Red, radius: 20f, blocksHits: false);
+        var text = badge.Label("Ad", AdReadyMark.ReadyBadge, 34f, Palette.Light, at: Anchor.Center, size: new(90f, 54f));
+        button.Node.With(out CanvasGroup group).With(new AdReadyMark { button = button.Button, badge = text, group = group });
     }
 
     // Five knobs for the next five enemy levels; each knob carries its level, the next-battle marker above it
