@@ -44,7 +44,7 @@ public static partial class MainScreenBuilder
         ui.onBoardingTasks = p.Icon("Quest Hint", SpriteNames.Hand, at: Anchor.Left, size: 130f, offset: new(250f, 0f)).Hidden();
         var chests = p.Button("Chests Button", Palette.Blue, at: Anchor.Right, size: new(200f, 200f), offset: new(-140f, 60f), icon: SpriteNames.Chest);
 
-        var daily = p.Button("Daily Button", Palette.Gold, at: Anchor.Left, size: new(200f, 200f), offset: new(140f, -150f), icon: SpriteNames.Ticket);
+        var daily = p.Button("Daily Button", Palette.Gold, at: Anchor.Left, size: new(200f, 200f), offset: new(140f, -150f), icon: SpriteNames.Calendar);
         menu.dailyButton = daily.Node.Hidden().GameObject;
 
         p.Button("Adventure Button", Palette.Red, at: Anchor.BottomLeft, size: new(300f, 120f), offset: new(190f, 90f),
