@@ -25,7 +25,7 @@ public static partial class MainScreenBuilder
 
     private static void BuildGunRow(UiNode editPanel, UiNode closeUp, OnEditState edit, UserInterfaceController ui)
     {
-        var world = editPanel.GameObject.OwnerWorld;
+        var world = editPanel.GameObject.World;
         var panel = closeUp.Child("Gun Panel", Anchor.Bottom, size: new(1060f, 310f), offset: new(0f, 165f)).Image(Palette.Pill, radius: 40f).With(new Mask());
         var width = GunEntries * GunCard.X + (GunEntries + GunPlaceholders) * GunCardSpacing + 24f;
         var content = panel.Child("Guns", new Anchor(0f, 0.5f), size: new(width, 300f), offset: new(width * 0.5f, 0f))

@@ -22,7 +22,7 @@ public static partial class MainScreenBuilder
 
     private static ManagersTab BuildManagersTab(UiNode canvas, UserInterfaceController ui, TabBar tabBar)
     {
-        var world = canvas.GameObject.OwnerWorld;
+        var world = canvas.GameObject.World;
         var managers = canvas.Child("Managers Panel", BetweenBars);
         managers.Child("Card", Anchor.Center, size: new(1040f, 1410f)).Image(Palette.Panel, radius: 48f, blocksHits: false);
         var cards = new GameObject(world, "MenuManagerPanel").AddComponent(new MenuManagerPanel { minCardAmount = 2 });

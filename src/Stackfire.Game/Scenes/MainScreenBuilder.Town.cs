@@ -11,7 +11,7 @@ public static partial class MainScreenBuilder
 {
     private static GameObject BuildTownTab(UiNode canvas, UserInterfaceController ui, OnMenuState menu, TabBar tabBar, CameraSettingsController cameras)
     {
-        var world = canvas.GameObject.OwnerWorld;
+        var world = canvas.GameObject.World;
         var manager = ui.townManager!;
         var towns = TownField.Build(world);
         manager.towns = towns.Roots;
