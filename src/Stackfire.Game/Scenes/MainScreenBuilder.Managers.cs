@@ -81,7 +81,7 @@ public static partial class MainScreenBuilder
 
     private static void BuildManagerList(UiNode view, MenuManagerPanel cards, World world)
     {
-        var (scroll, column) = ScrolledList(view, "Manager List", SpriteNames.PortraitCount, 900f);
+        var (scroll, column) = ScrolledList(view, "Manager List", SpriteNames.PortraitCount, 960f);
         cards.scrollView = scroll;
         var guns = GunButtonEntries(world);
         for (var i = 0; i < SpriteNames.PortraitCount; i++)
