@@ -49,6 +49,8 @@ public static class SpriteLibrary
             [SpriteNames.Bolt] = IconPainter.Bolt,
             [SpriteNames.Bomb] = IconPainter.Bomb,
             [SpriteNames.Circle] = IconPainter.CircleShape,
+            [SpriteNames.Heart] = IconPainter.Heart,
+            [SpriteNames.Pause] = IconPainter.Pause,
             [Ball] = IconPainter.Ball,
             [SpriteNames.Rounded] = IconPainter.Rounded,
             [SpriteNames.White] = IconPainter.Solid,

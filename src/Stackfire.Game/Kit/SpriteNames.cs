@@ -25,6 +25,11 @@ public static class SpriteNames
     /// <summary>The catapult bomb's button.</summary>
     public const string Bomb = "bomb";
     public const string Circle = "circle";
+
+    /// <summary>A heart of the tower-defence level, and its pause control.</summary>
+    public const string Heart = "heart";
+
+    public const string Pause = "pause";
     public const string Rounded = "rounded";
     public const string White = "white";
 
@@ -43,7 +48,7 @@ public static class SpriteNames
     /// <summary>Every name above, logos and portraits included.</summary>
     public static IReadOnlyList<string> All { get; } =
     [
-        Coin, Gem, Gear, Ticket, Lock, Hand, Chest, ChestClosed, ChestOpen, Star, Bolt, Bomb, Circle, Rounded, White,
+        Coin, Gem, Gear, Ticket, Lock, Hand, Chest, ChestClosed, ChestOpen, Star, Bolt, Bomb, Circle, Heart, Pause, Rounded, White,
         .. Enumerable.Range(0, GunLogoCount).Select(GunLogo),
         .. Enumerable.Range(0, PortraitCount).Select(Portrait),
     ];
