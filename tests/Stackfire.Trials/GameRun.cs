@@ -39,7 +39,17 @@ public sealed class GameRun : IDisposable
     public bool BootToMenu(float limitSeconds = 20f)
     {
         Host.LoadScene(0);
-        if (!Host.RunUntil(() => States?.IsMenuState() == true, limitSeconds))
+        // A configuration file is read on the thread pool, and headless frames take microseconds: on a busy
+        // machine every frame of the limit could pass before the read is done, so each waits a little for it.
+        if (!Host.RunUntil(() =>
+            {
+                if (States?.IsMenuState() == true)
+                {
+                    return true;
+                }
+                Thread.Sleep(1);
+                return false;
+            }, limitSeconds))
         {
             return false;
         }

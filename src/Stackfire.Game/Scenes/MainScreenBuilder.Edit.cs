@@ -2,6 +2,7 @@ using System.Globalization;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Rendering;
 using Stackfire.Engine.Ui;
+using Stackfire.Game.battle.Cameras;
 using Stackfire.Game.foundation;
 using Stackfire.Game.foundation.GameStates;
 using Stackfire.Game.foundation.Utils;
@@ -14,7 +15,7 @@ namespace Stackfire.Game.Scenes;
 /// <summary>The tower-edit tab: the way back, the managers mode, the energy upgrade and what shows with a close-up.</summary>
 public static partial class MainScreenBuilder
 {
-    private static void BuildEditPanel(UiNode canvas, UserInterfaceController ui, OnEditState edit, ProgressManager progress)
+    private static void BuildEditPanel(UiNode canvas, UserInterfaceController ui, OnEditState edit, ProgressManager progress, SceneParts parts)
     {
         var p = canvas.Child("Edit Panel", BetweenBars).Hidden();
         edit.myPanel = p.GameObject;
@@ -24,7 +25,7 @@ public static partial class MainScreenBuilder
         back.Button.OnClick.AddListener(ui.CloseManagerEditOnBack);
         back.Button.OnClick.AddListener(progress.MenuTabPressed);
         ui.onBoardingTowerEditBackHandClose = back.Node.Icon("Hand", SpriteNames.Hand, at: Anchor.Bottom, size: 110f, offset: new(0f, -50f)).Hidden();
-        var closeUp = BuildCloseUp(p, edit);
+        var closeUp = BuildCloseUp(p, edit, parts.Cameras);
 
         var managerMode = p.Button("Manager Edit Button", Palette.Purple, at: Anchor.TopRight, size: new(150f, 130f), offset: new(-100f, -80f), icon: SpriteNames.Portrait(0), onClick: ui.ManagerEditMode);
         // Opening the mode shows the placed managers' portraits again, as the floors keep them between battles.
@@ -35,7 +36,7 @@ public static partial class MainScreenBuilder
                 ui.mainTower?.ManagerPanelModeEdit();
             }
         });
-        BuildManagersStrip(p.GameObject.OwnerWorld, ui, edit);
+        BuildManagersStrip(parts, ui, edit);
 
         BuildEnergyUpgrade(p, ui);
         BuildGunRow(p, closeUp, edit, ui);

@@ -10,10 +10,10 @@ public static partial class MainScreenBuilder
 {
     internal sealed record SidePanels(ManagersTab Managers, GameObject Town);
 
-    private static SidePanels BuildSidePanels(UiNode canvas, UserInterfaceController ui, OnMenuState menu, TabBar tabBar)
+    private static SidePanels BuildSidePanels(UiNode canvas, UserInterfaceController ui, OnMenuState menu, TabBar tabBar, SceneParts parts)
     {
         var managers = BuildManagersTab(canvas, ui, tabBar);
-        var town = BuildTownTab(canvas, ui, menu, tabBar);
+        var town = BuildTownTab(canvas, ui, menu, tabBar, parts.Cameras);
         ui.questPanel = Closable(canvas, "Quest Panel", "QUESTS", SpriteNames.Star);
         return new SidePanels(managers, town);
     }

@@ -33,10 +33,11 @@ public static partial class MainScreenBuilder
 
     private static readonly Vector2 StripButton = new(104f, 150f);
 
-    private static void BuildManagersStrip(World world, UserInterfaceController ui, OnEditState edit)
+    private static void BuildManagersStrip(SceneParts parts, UserInterfaceController ui, OnEditState edit)
     {
-        var camera = world.FindObjectOfType<Camera>(includeInactive: true);
-        var fov = camera?.FieldOfView ?? 60f;
+        var camera = parts.Frame.MainCamera;
+        var world = camera.World;
+        var fov = camera.FieldOfView;
         // One reference unit of the strip is one reference unit of the screen at this distance.
         var viewHeight = 2f * StripDistance * MathF.Tan(fov * MathF.PI / 360f);
         var unit = viewHeight / Screen.ReferenceHeight;
@@ -44,7 +45,7 @@ public static partial class MainScreenBuilder
             (StripCentre.X - Screen.ReferenceWidth * 0.5f) * unit,
             (StripCentre.Y - Screen.ReferenceHeight * 0.5f) * unit,
             StripDistance);
-        var strip = UiNode.WorldCanvas(camera?.Transform ?? new GameObject(world, "Strip Anchor").Transform, "Managers Strip", at, StripSize);
+        var strip = UiNode.WorldCanvas(camera.Transform, "Managers Strip", at, StripSize);
         var canvas = strip.GameObject.GetComponent<Canvas>()!;
         canvas.WorldUnitsPerReferenceUnit = unit;
         var back = strip.Child("Back", Anchor.Center, size: StripSize).Image(Palette.Pill, radius: 40f, blocksHits: false);
@@ -78,10 +79,7 @@ public static partial class MainScreenBuilder
         }
         strip.Hidden();
         ui.managersPanel = strip.Transform;
-        if (world.FindObjectOfType<InputController>(includeInactive: true) is { } input)
-        {
-            input.canvas = strip.Transform;
-        }
+        parts.Battle.Input.canvas = strip.Transform;
         // Leaving the edit screen by a tab closes the managers mode as its back button does.
         edit.exitStateEvents.AddListener(() =>
         {

@@ -9,24 +9,21 @@ namespace Stackfire.Game.Scenes;
 /// <summary>The town tab: the town of the current stage seen through the town camera, and its panel at the foot of the screen.</summary>
 public static partial class MainScreenBuilder
 {
-    private static GameObject BuildTownTab(UiNode canvas, UserInterfaceController ui, OnMenuState menu, TabBar tabBar)
+    private static GameObject BuildTownTab(UiNode canvas, UserInterfaceController ui, OnMenuState menu, TabBar tabBar, CameraSettingsController cameras)
     {
         var world = canvas.GameObject.OwnerWorld;
         var manager = ui.townManager!;
         var towns = TownField.Build(world);
         manager.towns = towns.Roots;
         manager.upgradePacks = towns.Packs;
-        if (world.FindObjectOfType<CameraSettingsController>(includeInactive: true) is { } cameras)
+        manager.cameraSettingsController = cameras;
+        cameras.townCamFollows.AddRange(towns.Follows);
+        if (cameras.townCam is { } cam)
         {
-            manager.cameraSettingsController = cameras;
-            cameras.townCamFollows.AddRange(towns.Follows);
-            if (cameras.townCam is { } cam)
-            {
-                // Before a town is set up the camera looks at the ground where the first one will stand.
-                cam.Follow = towns.Follows[0];
-                cam.LookAt = towns.Follows[0];
-                cam.FollowOffset = TownManager.FramingOffset(cam, manager.camSize[0]);
-            }
+            // Before a town is set up the camera looks at the ground where the first one will stand.
+            cam.Follow = towns.Follows[0];
+            cam.LookAt = towns.Follows[0];
+            cam.FollowOffset = TownManager.FramingOffset(cam, manager.camSize[0]);
         }
 
         var town = canvas.Child("Town Panel", BetweenBars);
