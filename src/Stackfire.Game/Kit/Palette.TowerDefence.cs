@@ -19,7 +19,10 @@ public static partial class Palette
     public static readonly Color TdHintGlow = Glow(Color.FromHex("#FFE066")).WithAlpha(0.7f);
 
     /// <summary>The ground ring that shows a turret's range.</summary>
-    public static readonly Color TdRange = new(1f, 1f, 1f, 0.22f);
+    public static readonly Color TdRange = new(1f, 1f, 1f, 0.7f);
+
+    /// <summary>The soft shadow under the airship.</summary>
+    public static readonly Color TdShadow = new(0f, 0f, 0f, 0.2f);
 
     public static readonly Color TdHeart = Glow(Color.FromHex("#FF3B5C"));
 

@@ -55,15 +55,19 @@ internal static class TowerDefenceMapBuilder
         {
             TownField.Tree(s, TowerDefenceMap.World(new Vector2(u, v)), size, t);
         }
+        // The town round the end of the path: a paved square with the hearts, houses to both sides, the hall behind.
         var town = Parts.Empty(s, "Buildings", TowerDefenceMap.World(map.Path[^1])).Transform;
-        foreach (var (u, v, k, turn) in new[] { (-4.2f, 3.4f, 0, 90f), (4f, 3.2f, 1, -90f), (-6.8f, 2f, 2, 0f), (6.8f, 1.6f, 3, 0f), (0f, 5.5f, 4, 180f) })
+        Parts.Mesh(town, "Square", PrimitiveShape.Cylinder, new Vector3(1.4f, 0.01f, 0f), new Vector3(3.4f, 0.02f, 4.4f), Palette.TownStone);
+        foreach (var (u, v, k, turn, size) in new[]
         {
-            var building = Parts.Empty(town, "Building", TowerDefenceMap.World(new Vector2(u, v))).Transform;
-            building.LocalScale = new Vector3(0.55f);
+            (-4.3f, 1.2f, 0, 90f, 0.5f), (4.3f, 1.4f, 1, -90f, 0.5f), (-6.4f, 3.4f, 2, 0f, 0.45f), (6.3f, 3.2f, 3, 0f, 0.45f), (0f, 4.6f, 4, 180f, 0.5f),
+        })
+        {
+            var building = Parts.Empty(town, "Building", new Vector3(v, 0f, u)).Transform;
+            building.LocalScale = new Vector3(size);
             building.LocalEulerAngles = new Vector3(0f, turn, 0f);
             TownField.Building(building, t, k);
         }
-        Parts.Mesh(town, "Square", PrimitiveShape.Cylinder, new Vector3(0.8f, 0.01f, 0f), new Vector3(5f, 0.02f, 5f), Palette.TownStone);
         return scenery;
     }
 

@@ -23,7 +23,7 @@ public static class TowerDefenceSceneBuilder
     public const int BuildIndex = 3;
 
     /// <summary>Where the camera sits from its map's target: down the map and high above it.</summary>
-    public static readonly Vector3 CameraOffset = new(15f, 27f, 0f);
+    public static readonly Vector3 CameraOffset = new(20f, 40f, 0f);
 
     public const float FieldOfView = 46f;
 

@@ -79,8 +79,9 @@ internal static class TowerDefenceScreen
         var fight = panel.Button("Fight Button", Palette.Orange, Anchor.Bottom, new(440f, 140f), new(0f, 90f), caption: "FIGHT", fontSize: 72f, onClick: ui.Fight);
         ui.fight = fight.Button;
         panel.Button("Home Button", Palette.Blue, Anchor.BottomLeft, new(200f, 120f), new(130f, 90f), caption: "HOME", fontSize: 46f, onClick: ui.Back);
-        var unlock = panel.Button("Unlock Button", Palette.Green, Anchor.BottomRight, new(260f, 120f), new(-160f, 90f), caption: "+1 SPOT", fontSize: 40f, onClick: level.Unlock);
-        unlock.Node.Label("Price", TDLevelController.SpotPrice.ToString(CultureInfo.InvariantCulture), 34f, Palette.Gold, Anchor.Bottom, new(200f, 44f), new(0f, -26f));
+        var unlock = panel.Button("Unlock Button", Palette.Green, Anchor.BottomRight, new(260f, 120f), new(-160f, 90f),
+            caption: TDLevelController.SpotPrice.ToString(CultureInfo.InvariantCulture), icon: SpriteNames.Coin, fontSize: 50f, onClick: level.Unlock);
+        unlock.Node.Label("Label", "+1 SPOT", 36f, Palette.Light, Anchor.Top, new(260f, 50f), new(0f, 34f));
         ui.unlockButton = unlock.GameObject;
         return panel.Hidden();
     }
@@ -91,10 +92,11 @@ internal static class TowerDefenceScreen
     {
         var card = grid.Cell("Card " + Number(kind), new(300f, 320f)).Image(Palette.TdCard, radius: 36f);
         var name = World.Current.Resources.Load<GunSo>("Guns/" + Number(kind))?.gunName ?? "Gun";
-        card.Label("Name", name.ToUpperInvariant(), 36f, Palette.Light, Anchor.Top, new(280f, 56f), new(0f, -42f));
+        card.Label("Name", name.ToUpperInvariant(), 31f, Palette.Light, Anchor.Top, new(284f, 56f), new(0f, -40f));
         card.Child("Icon Holder", Anchor.Center, size: new(170f, 170f), offset: new(0f, 4f)).Icon("Icon", SpriteNames.GunLogo(kind), Anchor.Center, 170f);
         var mark = card.Child(Number(kind)).Image(Palette.TdPicked, radius: 36f);
-        mark.Label("Picked", "IN SLOT", 38f, Palette.Light, Anchor.Center, new(280f, 60f), new(0f, 40f));
+        mark.Child("Badge", Anchor.Center, size: new(200f, 64f), offset: new(0f, 4f)).Image(Palette.Green, radius: 28f, blocksHits: false)
+            .Label("Picked", "IN SLOT", 36f, Palette.Light, Anchor.Center, new(200f, 64f));
         var markButton = mark.GameObject.AddComponent<Button>();
         markButton.OnClick.AddListener(() => ui.Deselect(mark.GameObject));
         mark.Hidden();

@@ -28,6 +28,9 @@ public static class TDEnemyTemplates
     /// <summary>Name of the physics layer enemies lie on.</summary>
     public const string LayerName = "TDenemy";
 
+    /// <summary>The bodies are drawn larger than their colliders' units, so they read at the map's distance.</summary>
+    private const float BodyScale = 1.35f;
+
     /// <summary>Aim points per enemy: the shotgun turret has three muzzles.</summary>
     public const int AimPoints = 3;
 
@@ -38,7 +41,7 @@ public static class TDEnemyTemplates
         new(Scout, 3f, 1.9f, 0.8f, false),
         new(Soldier, 6f, 1.4f, 1f, false),
         new(Brute, 16f, 0.9f, 1.3f, false),
-        new(Airship, 24f, 1.1f, 2.2f, true),
+        new(Airship, 24f, 1.1f, 1.6f, true),
     ];
 
     public static IEnumerable<ObjectTemplate> All() => Kinds.Select(k => new ObjectTemplate(k.Name, root => Build(root, k)));
@@ -50,10 +53,11 @@ public static class TDEnemyTemplates
         root.Tag = BulletBase.TDEnemyTag;
         var follower = root.AddComponent(new PathFollower { SpeedUnitsPerSecond = kind.Speed });
         root.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
-        var middle = kind.Ship ? kind.Height : kind.Height * 0.5f;
-        root.AddComponent(new SphereCollider { Center = new Vector3(0f, middle, 0f), Radius = kind.Ship ? 0.75f : 0.45f });
+        var middle = (kind.Ship ? kind.Height : kind.Height * 0.5f) * BodyScale;
+        root.AddComponent(new SphereCollider { Center = new Vector3(0f, middle, 0f), Radius = kind.Ship ? 0.9f : 0.55f });
 
         var body = Parts.Empty(root.Transform, "body", Vector3.Zero).Transform;
+        body.LocalScale = new Vector3(BodyScale);
         switch (kind.Name)
         {
             case Scout:
@@ -80,7 +84,7 @@ public static class TDEnemyTemplates
             aims.Add(aim.Transform);
         }
 
-        var canvas = UiNode.WorldCanvas(root.Transform, "bar", new Vector3(0f, kind.Height + (kind.Ship ? 0.9f : 0.45f), 0f), size: new(120f, 22f))
+        var canvas = UiNode.WorldCanvas(root.Transform, "bar", new Vector3(0f, kind.Height * BodyScale + (kind.Ship ? 1.1f : 0.5f), 0f), size: new(120f, 22f))
             .With(new LookAtCamera());
         canvas.Child("bar back", Anchor.Center, size: new(120f, 22f)).Image(Palette.HealthBack, radius: 6f, blocksHits: false);
         canvas.Child("bar fill", Anchor.Center, size: new(112f, 14f)).Bar(Palette.HealthGreen, out var fill);
@@ -114,6 +118,6 @@ public static class TDEnemyTemplates
         Parts.Mesh(body, "balloon", PrimitiveShape.Sphere, new Vector3(0f, height + 0.35f, 0f), new Vector3(1.2f, 1f, 1.7f), Palette.TdBalloon);
         Parts.Mesh(body, "prow", PrimitiveShape.Cone, new Vector3(0f, height - 0.45f, 0.8f), new Vector3(0.5f, 0.4f, 0.5f), Palette.TdHull)
             .Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-        Parts.Mesh(body, "shadow", PrimitiveShape.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(1.1f, 0.01f, 1.4f), Palette.TdRange);
+        Parts.Mesh(body, "shadow", PrimitiveShape.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(1.1f, 0.01f, 1.4f), Palette.TdShadow);
     }
 }

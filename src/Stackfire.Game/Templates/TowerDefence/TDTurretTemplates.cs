@@ -42,8 +42,8 @@ public static class TDTurretTemplates
         var model = Parts.Empty(root.Transform, "model", Vector3.Zero);
         TurretTemplates.Base(model.Transform, look);
         var (pivot, muzzles) = TurretTemplates.BuildModel(model.Transform, look);
-        var ring = Parts.Mesh(root.Transform, "range", PrimitiveShape.Cylinder, new Vector3(0f, 0.02f, 0f),
-            new Vector3(TDSpot.RangeRadius * 2f, 0.02f, TDSpot.RangeRadius * 2f), Palette.TdRange);
+        var ring = Parts.Empty(root.Transform, "range", Vector3.Zero);
+        RangeLine(ring);
         ring.AddComponent<TDTurretArea>();
         ring.SetActive(false);
 
@@ -61,6 +61,19 @@ public static class TDTurretTemplates
         if (look.Animated)
         {
             component.anim = TurretTemplates.AddRecoil(pivot);
+        }
+    }
+
+    // The range drawn as a circle on the ground: an outline reads over grass, path and pads alike.
+    private static void RangeLine(GameObject ring)
+    {
+        const int points = 48;
+        var line = ring.AddComponent(new LineRenderer { UseWorldSpace = false, Width = 0.05f, Gradient = new ColorGradient(Palette.TdRange, Palette.TdRange) });
+        line.PositionCount = points + 1;
+        for (var i = 0; i <= points; i++)
+        {
+            var a = MathF.Tau * i / points;
+            line.SetPosition(i, new Vector3(MathF.Cos(a) * TDSpot.RangeRadius, 0f, MathF.Sin(a) * TDSpot.RangeRadius));
         }
     }
 

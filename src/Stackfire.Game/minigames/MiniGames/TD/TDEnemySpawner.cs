@@ -167,6 +167,7 @@ public class TDEnemySpawner : Singleton<TDEnemySpawner>
         game.Step += 0.2f;
         records.bDData.MiniGameState = 2;
         game.MiniGameEnemyLevelCheck();
+        ui?.ShowWallet();
         AnalyticsManager.ProgressionTowerDefense(records.tDData.TdLevel, false);
     }
 
