@@ -26,7 +26,7 @@ public static class TurretTemplates
         var gun = GunTemplates.Definition<GunSo>(root, gunPath);
         var look = GunLook.Of(gun?.id ?? 0);
         var empty = gun is null || gun.isEmpty;
-        var world = root.OwnerWorld;
+        var world = root.World;
 
         Base(root.Transform, look);
 
