@@ -48,7 +48,7 @@ public static class TDEnemyTemplates
 
     private static void Build(GameObject root, Kind kind)
     {
-        var world = root.OwnerWorld;
+        var world = root.World;
         root.Layer = world.Layers.NameToLayer(LayerName);
         root.Tag = BulletBase.TDEnemyTag;
         var follower = root.AddComponent(new PathFollower { SpeedUnitsPerSecond = kind.Speed });

@@ -33,7 +33,7 @@ public static class TDTurretTemplates
 
     private static void Build(GameObject root, int kind)
     {
-        var world = root.OwnerWorld;
+        var world = root.World;
         var gun = GunTemplates.Definition<GunSo>(root, "Guns/" + kind.ToString(CultureInfo.InvariantCulture));
         var look = GunLook.Of(kind);
         root.Layer = world.Layers.NameToLayer(LayerName);
