@@ -20,7 +20,7 @@ public static partial class MainScreenBuilder
     /// <summary>Enemy floors that get a hand: the floors of the first battle's enemy tower.</summary>
     public const int TutorialEnemyFloorHands = 2;
 
-    private static OnBoardingManagerNew BuildFirstBattleTutorial(World world, UiNode hud, EnergyController energy, BattleContent? battle)
+    private static OnBoardingManagerNew BuildFirstBattleTutorial(World world, UiNode hud, EnergyController energy, BattleContent battle)
     {
         var holder = new GameObject(world, "OnBoardingManagerNew");
         var fingerUp = holder.AddComponent(new FingerUpHandler { RequireTap = true });
@@ -28,7 +28,7 @@ public static partial class MainScreenBuilder
         {
             fingerUp = fingerUp,
             energyController = energy,
-            enemyTower = battle?.EnemyTower ?? world.FindObjectOfType<EnemyTower>(includeInactive: true),
+            enemyTower = battle.EnemyTower,
         });
         tutorial.hands.Add(ButtonHand(energy, 1));
         // Step 1 points at nothing: the player waits for the gauge.
