@@ -90,7 +90,6 @@ public static class BattleSceneContent
                 particleAttractorPosition = attractor.Transform,
             });
             player.enemyTower = enemy;
-            playerObj.AddComponent(new SavedManagerAssignments { tower = player });
             // A floor tapped in a battle joins the floors the next enemy tap sends into attack.
             selection.OnSelected.AddListener(_ => player.AddToList());
             selector.mainTower = player;
