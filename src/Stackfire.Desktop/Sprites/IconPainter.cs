@@ -122,6 +122,15 @@ public static class IconPainter
         c.Fill(Ellipse(34, 44, 9, 5).Rotate(34, 44, -35), new EColor(1, 1, 1, 0.4f));
     }
 
+    /// <summary>A life of the wave-defence level: a round red heart with a shine.</summary>
+    public static void Heart(SpriteCanvas c)
+    {
+        var heart = Union(Circle(33, 38, 21), Circle(67, 38, 21), Polygon(13, 44, 87, 44, 50, 88));
+        c.Fill(heart.Grow(3).Offset(0, 3), EColor.FromHex("#6E0A16"));
+        c.FillOutlined(heart, EColor.FromHex("#FF7A88"), EColor.FromHex("#E0203A"), 16, 88, EColor.FromHex("#6E0A16"), 3);
+        c.Fill(Ellipse(31, 32, 9, 6).Rotate(31, 32, -30), new EColor(1, 1, 1, 0.55f));
+    }
+
     /// <summary>A white sphere lit from the upper left, for small 3D balls drawn as flat camera-facing quads.</summary>
     public static void Ball(SpriteCanvas c)
     {

@@ -46,6 +46,7 @@ public static class SpriteLibrary
             [SpriteNames.Star] = IconPainter.StarIcon,
             [SpriteNames.Bolt] = IconPainter.Bolt,
             [SpriteNames.Bomb] = IconPainter.Bomb,
+            [SpriteNames.Heart] = IconPainter.Heart,
             [SpriteNames.Circle] = IconPainter.CircleShape,
             [Ball] = IconPainter.Ball,
             [SpriteNames.Rounded] = IconPainter.Rounded,

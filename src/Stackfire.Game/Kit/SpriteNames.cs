@@ -20,6 +20,9 @@ public static class SpriteNames
 
     /// <summary>The catapult bomb's button.</summary>
     public const string Bomb = "bomb";
+
+    /// <summary>A life of the wave-defence level.</summary>
+    public const string Heart = "heart";
     public const string Circle = "circle";
     public const string Rounded = "rounded";
     public const string White = "white";
@@ -39,7 +42,7 @@ public static class SpriteNames
     /// <summary>Every name above, logos and portraits included.</summary>
     public static IReadOnlyList<string> All { get; } =
     [
-        Coin, Gem, Gear, Ticket, Lock, Hand, Chest, Star, Bolt, Bomb, Circle, Rounded, White,
+        Coin, Gem, Gear, Ticket, Lock, Hand, Chest, Star, Bolt, Bomb, Heart, Circle, Rounded, White,
         .. Enumerable.Range(0, GunLogoCount).Select(GunLogo),
         .. Enumerable.Range(0, PortraitCount).Select(Portrait),
     ];

@@ -5,7 +5,7 @@ using Stackfire.Game.services.Local;
 
 namespace Stackfire.Game.Scenes;
 
-/// <summary>The game's scenes by build index: 0 boot, 1 loading screen, 2 main game.</summary>
+/// <summary>The game's scenes by build index: 0 boot, 1 loading screen, 2 main game, 4 wave defence.</summary>
 public static class GameScenes
 {
     /// <summary>
@@ -22,6 +22,7 @@ public static class GameScenes
         world.Scenes.Register(BootSceneBuilder.BuildIndex, "Boot", _ => BootSceneBuilder.Build(world));
         world.Scenes.Register(LoadingSceneBuilder.BuildIndex, "Loading", _ => LoadingSceneBuilder.Build(world));
         world.Scenes.Register(MainSceneBuilder.BuildIndex, "Main", _ => BuildMain(world));
+        world.Scenes.Register(WaveDefenceSceneBuilder.BuildIndex, "Wave Defence", _ => WaveDefenceSceneBuilder.Build(world));
     }
 
     /// <summary>Scene 2: the frame (state machine, wallet, sounds, UI root), the battle, the guns, then the main screen.</summary>

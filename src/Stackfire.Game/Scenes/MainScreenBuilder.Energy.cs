@@ -40,26 +40,8 @@ public static partial class MainScreenBuilder
             energy.energyImages.Add(new Sprite(SpriteNames.GunLogo(id)));
         }
 
-        var panel = hud.Child("Energy Panel", Anchor.Bottom, size: new(1060f, 400f), offset: new(0f, 215f)).Image(Palette.Pill, radius: 56f);
-        BuildGauge(panel, energy);
-
-        // Two buttons show at a time; the content grows past the window for every further kind and scrolls.
-        var strip = panel.Child("Energy Buttons", Anchor.Bottom, size: new(2f * BDEnergyController.ButtonSpan, 270f), offset: new(-135f, 150f))
-            .Image(Palette.Clear)
-            .With(new Mask { ShowMaskGraphic = false });
-        var content = strip.Child("Content");
-        strip.With(new ScrollView { Content = content.Rect, Vertical = false });
-        energy.scrollRect = content.Rect;
-        for (var k = 0; k < EnergyButtonCount; k++)
-        {
-            var cell = EnergyCell(content, "Energy Button " + k, Anchor.Left, new Vector2(BDEnergyController.ButtonSpan * (k + 0.5f), 0f), SpriteNames.GunLogo(0), "0");
-            energy.energyButtonControllers.Add(Wire(cell, energy, battle));
-            cell.Cell.Hidden();
-        }
-
-        var bombCell = EnergyCell(panel, "Bomb Button", Anchor.Bottom, new Vector2(270f, 150f), SpriteNames.Bomb, BDEnergyController.BombPrice.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        var bomb = Wire(bombCell, energy, battle);
-        energy.bomb = bomb;
+        var (_, bombCell) = EnergyPanel(hud, energy, cell => Wire(cell, energy, battle));
+        var bomb = (MainEnergyButtonController)energy.bomb!;
         var badge = bombCell.Cell.Child("Damage", Anchor.TopRight, size: new(100f, 100f), offset: new(-8f, -8f)).Image(Palette.Red, SpriteNames.Circle, blocksHits: false);
         energy.catapultDamage = badge.Label("Count", "2", 46f, Palette.Light, Anchor.Center, new Vector2(100f, 60f), new Vector2(0f, 10f));
         badge.Label("Caption", "DMG", 22f, Palette.Light, Anchor.Bottom, new Vector2(100f, 30f), new Vector2(0f, 22f));
@@ -73,8 +55,37 @@ public static partial class MainScreenBuilder
         return energy;
     }
 
+    /// <summary>
+    /// The gauge's panel at the bottom of <paramref name="hud"/>, in thumb reach: the bar with the count on its bolt,
+    /// the strip of nine gun-kind cells (hidden until arranged) and the bomb's cell, each cell made a button of
+    /// <paramref name="energy"/> by <paramref name="wire"/>. The main battle and the wave-defence level share it.
+    /// </summary>
+    internal static (UiNode Panel, EnergyCellParts Bomb) EnergyPanel(UiNode hud, BDEnergyController energy, Func<EnergyCellParts, EnergyButtonController> wire)
+    {
+        var panel = hud.Child("Energy Panel", Anchor.Bottom, size: new(1060f, 400f), offset: new(0f, 215f)).Image(Palette.Pill, radius: 56f);
+        BuildGauge(panel, energy);
+
+        // Two buttons show at a time; the content grows past the window for every further kind and scrolls.
+        var strip = panel.Child("Energy Buttons", Anchor.Bottom, size: new(2f * BDEnergyController.ButtonSpan, 270f), offset: new(-135f, 150f))
+            .Image(Palette.Clear)
+            .With(new Mask { ShowMaskGraphic = false });
+        var content = strip.Child("Content");
+        strip.With(new ScrollView { Content = content.Rect, Vertical = false });
+        energy.scrollRect = content.Rect;
+        for (var k = 0; k < EnergyButtonCount; k++)
+        {
+            var cell = EnergyCell(content, "Energy Button " + k, Anchor.Left, new Vector2(BDEnergyController.ButtonSpan * (k + 0.5f), 0f), SpriteNames.GunLogo(0), "0");
+            energy.energyButtonControllers.Add(wire(cell));
+            cell.Cell.Hidden();
+        }
+
+        var bombCell = EnergyCell(panel, "Bomb Button", Anchor.Bottom, new Vector2(270f, 150f), SpriteNames.Bomb, BDEnergyController.BombPrice.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        energy.bomb = wire(bombCell);
+        return (panel, bombCell);
+    }
+
     // The bar fills left to right over one point's time; the count stands on the bolt at its left end.
-    private static void BuildGauge(UiNode panel, EnergyController energy)
+    private static void BuildGauge(UiNode panel, BDEnergyController energy)
     {
         var bar = panel.Child("Energy Bar", Anchor.Top, size: new(880f, 64f), offset: new(60f, -62f)).Image(Palette.Night, radius: 32f);
         bar.Child("Fill", Anchor.Center, size: new(864f, 48f)).Bar(Palette.Energy, out var fill, amount: 0f, radius: 24f);
@@ -121,7 +132,7 @@ public static partial class MainScreenBuilder
         return button;
     }
 
-    private readonly record struct EnergyCellParts(UiNode Cell, GameObject Glow, Button Face, Image Icon, Text Price, GameObject Block);
+    internal readonly record struct EnergyCellParts(UiNode Cell, GameObject Glow, Button Face, Image Icon, Text Price, GameObject Block);
 
     // The catapult on the player's tower: its root turns, its arm's swing raises the throw that spawns the shell.
     private static void WireCatapult(TowerController? tower, IEnumerable<MainEnergyButtonController> buttons, MainEnergyButtonController bomb)

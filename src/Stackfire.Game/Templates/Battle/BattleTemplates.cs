@@ -32,7 +32,7 @@ public static class BattleTemplates
     }
 
     // A layer name already taken elsewhere keeps its number; a free one gets the suggested number.
-    private static void DefineLayer(World world, int preferred, string name)
+    internal static void DefineLayer(World world, int preferred, string name)
     {
         if (world.Layers.NameToLayer(name) >= 0)
         {
