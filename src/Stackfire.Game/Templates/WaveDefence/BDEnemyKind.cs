@@ -11,7 +11,7 @@ public sealed record BDEnemyKind(string Name, float Health, float Speed, float S
 {
     public const string Prefix = "bd enemy ";
 
-    public static readonly BDEnemyKind Scout = new("scout", 2f, 1.3f, 1f, Palette.EnemyScout);
+    public static readonly BDEnemyKind Scout = new("scout", 2f, 1.5f, 1f, Palette.EnemyScout);
 
     public static readonly BDEnemyKind Raider = new("raider", 4f, 1.5f, 1.2f, Palette.EnemyRaider);
 
