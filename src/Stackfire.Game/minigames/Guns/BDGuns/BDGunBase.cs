@@ -84,7 +84,7 @@ public partial class BDGunBase : GunBase
             {
                 coolDownTime -= World.Clock.DeltaTime * speedMultiplier;
             }
-            else
+            if (coolDownTime <= 0f)
             {
                 tempBulletCount = 0;
                 coolDown = false;
@@ -116,13 +116,20 @@ public partial class BDGunBase : GunBase
 
     public override void CalculateFrequency() => CalculateFrequencyNew(false);
 
-    /// <summary>The reload: in a power mode it runs ten times faster and restarts from 0.05; each end starts an aim.</summary>
+    /// <summary>
+    /// The reload: in a power mode it runs ten times faster and restarts from 0.05; each end starts an aim. A gun
+    /// held at speed 0 never counts down, and a reload of 0 (speed 0) restarts at 0 and aims at nothing.
+    /// </summary>
     public void CalculateFrequencyNew(bool isFewer)
     {
         var step = World.Clock.DeltaTime * speedMultiplier;
         if (frequency > 0f)
         {
             frequency -= isFewer ? 10f * step : step;
+        }
+        // The frame that empties the reload also starts the next, so a reload lasts its value and no frame more.
+        if (frequency > 0f)
+        {
             return;
         }
         frequency = isFewer ? 0.05f : GetFrequency();

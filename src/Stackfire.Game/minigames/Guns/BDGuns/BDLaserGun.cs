@@ -130,9 +130,8 @@ public partial class BDLaserGun : BDGunBase
         if (laserFrequency > 0f)
         {
             laserFrequency -= World.Clock.DeltaTime;
-            return;
         }
-        if (damageable is null)
+        if (laserFrequency > 0f || damageable is null)
         {
             return;
         }
