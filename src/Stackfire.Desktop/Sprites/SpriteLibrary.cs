@@ -43,6 +43,8 @@ public static class SpriteLibrary
             [SpriteNames.Lock] = IconPainter.Lock,
             [SpriteNames.Hand] = IconPainter.Hand,
             [SpriteNames.Chest] = IconPainter.Chest,
+            [SpriteNames.ChestClosed] = ChestPainter.Closed,
+            [SpriteNames.ChestOpen] = ChestPainter.Open,
             [SpriteNames.Star] = IconPainter.StarIcon,
             [SpriteNames.Bolt] = IconPainter.Bolt,
             [SpriteNames.Bomb] = IconPainter.Bomb,

@@ -2,54 +2,24 @@ using Stackfire.Engine.Rendering;
 
 namespace Stackfire.Game.Kit;
 
-/// <summary>
-/// The wave-defence town: a warm paved square in green lawns, plaster houses with red and slate roofs, the
-/// stone posts of the wall ring, the range circle, and the enemies, each kind in a colour of its own.
-/// </summary>
+/// <summary>The three towns: a meadow town, a desert town and a snow town, each with its ground, walls and roofs.</summary>
 public static partial class Palette
 {
-    public static readonly Color Lawn = Color.FromHex("#86C860");
-    public static readonly Color Paving = Color.FromHex("#D9C9A8");
-    public static readonly Color PavingDark = Color.FromHex("#BFAE8C");
+    public static readonly IReadOnlyList<Color> TownGround = [Color.FromHex("#86C85E"), Color.FromHex("#E2C88F"), Color.FromHex("#E8EEF4")];
 
-    /// <summary>The road the enemies come down.</summary>
-    public static readonly Color Road = Color.FromHex("#CDB68A");
+    public static readonly IReadOnlyList<Color> TownWall = [Color.FromHex("#F3E6CC"), Color.FromHex("#D9A66B"), Color.FromHex("#B9C6D6")];
 
-    public static readonly IReadOnlyList<Color> HouseWalls =
-    [
-        Color.FromHex("#F2E6CF"), Color.FromHex("#EBD3B0"), Color.FromHex("#E7EDF2"), Color.FromHex("#F0D9C8"),
-    ];
+    public static readonly IReadOnlyList<Color> TownRoof = [Color.FromHex("#C8553D"), Color.FromHex("#3E7CB1"), Color.FromHex("#5B4B8A")];
 
-    public static readonly IReadOnlyList<Color> Roofs =
-    [
-        Color.FromHex("#C2553A"), Color.FromHex("#5C6B82"), Color.FromHex("#A8472F"), Color.FromHex("#7D5A45"),
-    ];
+    public static readonly IReadOnlyList<Color> TownTrim = [Color.FromHex("#6B8F3A"), Color.FromHex("#A0522D"), Color.FromHex("#4A6FA5")];
 
-    public static readonly Color WallStone = Color.FromHex("#9C968C");
-    public static readonly Color WallCap = Color.FromHex("#C9C2B4");
+    /// <summary>Paved ways and the town hall's stone.</summary>
+    public static readonly Color TownStone = Color.FromHex("#B7B0A2");
 
-    /// <summary>The ring of the guns' range on the paving.</summary>
-    public static readonly Color RangeRing = new(1f, 0.95f, 0.75f, 0.75f);
+    /// <summary>Doors and lit windows.</summary>
+    public static readonly Color TownDoor = Color.FromHex("#5A3A22");
 
-    /// <summary>The banners on the ring's posts, one colour per level.</summary>
-    public static readonly IReadOnlyList<Color> Banners =
-    [
-        Color.FromHex("#3A7BE0"), Color.FromHex("#35B85A"), Color.FromHex("#D8433B"),
-        Color.FromHex("#8A4FD8"), Color.FromHex("#FF8A1F"), Color.FromHex("#FFC928"),
-    ];
+    public static readonly Color TownWindow = Color.FromHex("#FFE08A");
 
-    public static readonly Color Flower = Color.FromHex("#F26D8C");
-
-    /// <summary>The hearts at the top of the wave-defence screen, and a lost one.</summary>
-    public static readonly Color Heart = Color.FromHex("#FF4D5E");
-
-    public static readonly Color EnemyScout = Color.FromHex("#5DBB3F");
-    public static readonly Color EnemyRaider = Color.FromHex("#C8402F");
-    public static readonly Color EnemyKnight = Color.FromHex("#5D7FA8");
-    public static readonly Color EnemyBrute = Color.FromHex("#7A45A8");
-
-    /// <summary>Eyes and belts of the enemies.</summary>
-    public static readonly Color EnemyDark = Color.FromHex("#1F1A24");
-
-    public static readonly Color EnemyEye = Color.FromHex("#FFF4C2");
+    public static readonly Color TownWater = Color.FromHex("#5BB8E8");
 }

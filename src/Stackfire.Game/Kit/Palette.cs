@@ -23,6 +23,9 @@ public static partial class Palette
     /// <summary>The layer a dialog dims the screen with.</summary>
     public static readonly Color Dim = Color.FromHex("#05070F").WithAlpha(0.72f);
 
+    /// <summary>The cover over a locked gun's card: dark enough that the card beneath does not read through.</summary>
+    public static readonly Color LockCover = Color.FromHex("#0B1024").WithAlpha(0.94f);
+
     /// <summary>The fire orange of the play button, the tabs and the loading bar.</summary>
     public static readonly Color Orange = Color.FromHex("#FF8A1F");
 
@@ -63,6 +66,16 @@ public static partial class Palette
     public static readonly Color AdCountdown = Color.FromBytes(255, 206, 84);
 
     public static readonly Color AdClose = Color.FromBytes(220, 74, 74);
+
+    /// <summary>The face of a chest's item card.</summary>
+    public static readonly Color CardFace = Color.FromHex("#FFF6DF");
+
+    /// <summary>Behind the chest panel, which covers the screen: the night sky, so the chest and its cards carry it.</summary>
+    public static readonly Color ChestBackdrop = Color.FromHex("#0A0F22");
+
+    /// <summary>A quest row on the quest screen, and its claimed stand-in.</summary>
+    public static readonly Color QuestRow = Color.FromHex("#31427A");
+    public static readonly Color QuestDone = Color.FromHex("#1C2748");
 
     /// <summary>The floors of the game's mark, bottom up, lighter as they rise.</summary>
     public static readonly IReadOnlyList<Color> LogoFloors =

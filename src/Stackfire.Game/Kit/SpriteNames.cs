@@ -13,6 +13,10 @@ public static class SpriteNames
     public const string Lock = "lock";
     public const string Hand = "hand";
     public const string Chest = "chest";
+
+    /// <summary>The chest panel's big chest, closed and open.</summary>
+    public const string ChestClosed = "chest closed";
+    public const string ChestOpen = "chest open";
     public const string Star = "star";
 
     /// <summary>The energy point, on the gauge and on the price of every energy button.</summary>
@@ -42,7 +46,7 @@ public static class SpriteNames
     /// <summary>Every name above, logos and portraits included.</summary>
     public static IReadOnlyList<string> All { get; } =
     [
-        Coin, Gem, Gear, Ticket, Lock, Hand, Chest, Star, Bolt, Bomb, Heart, Circle, Rounded, White,
+        Coin, Gem, Gear, Ticket, Lock, Hand, Chest, ChestClosed, ChestOpen, Star, Bolt, Bomb, Heart, Circle, Rounded, White,
         .. Enumerable.Range(0, GunLogoCount).Select(GunLogo),
         .. Enumerable.Range(0, PortraitCount).Select(Portrait),
     ];

@@ -60,8 +60,9 @@ public static partial class MainScreenBuilder
         complete.earned2x = doubled.Hidden().GameObject;
         complete.doubledContinue = win.Button("Continue Button", Palette.Green, at: Anchor.Bottom, size: new(600f, 170f), offset: new(0f, 150f),
             caption: "CONTINUE", fontSize: 72f, onClick: states.Restart).GameObject.Hidden();
-        complete.freeGiftButton = win.Button("Free Gift Button", Palette.Orange, at: Anchor.Bottom, size: new(600f, 170f), offset: new(0f, 340f),
-            caption: "OPEN", icon: SpriteNames.Chest, fontSize: 72f, onClick: () => ui.chestPanel?.SetActive(true)).GameObject.Hidden();
+        // In the continue button's place: the continue follows the gift's claim.
+        complete.freeGiftButton = win.Button("Free Gift Button", Palette.Orange, at: Anchor.Bottom, size: new(600f, 170f), offset: new(0f, 150f),
+            caption: "OPEN", icon: SpriteNames.Chest, fontSize: 72f).GameObject.Hidden();
 
         var lost = canvas.Dialog("Loss Screen", size: new(900f, 1000f), Palette.Panel, lift: 60f);
         var loss = lost.Panel;
@@ -84,19 +85,15 @@ public static partial class MainScreenBuilder
         return prize.Label("Coins", "0", 96f, Palette.Gold, at: Anchor.Right, size: new(420f, 160f), offset: new(-230f, 0f));
     }
 
-    private static void BuildLevelUp(UiNode canvas, UserInterfaceController ui)
+    private static KitButton BuildLevelUp(UiNode canvas, UserInterfaceController ui)
     {
         var levelUp = canvas.Dialog("Level Up Panel", size: new(860f, 1000f), Palette.Panel);
         ui.levelUpPanelAnim = levelUp.Layer;
         levelUp.Panel.Label("Title", "LEVEL UP!", 100f, Palette.Gold, at: Anchor.Top, size: new(800f, 150f), offset: new(0f, -120f));
         levelUp.Panel.Icon("Chest", SpriteNames.Chest, at: Anchor.Center, size: 340f, offset: new(0f, 40f));
-        // The chest raises the player level; the bar then starts again from 0.
+        // Its chest raises the player level; the bar then starts again from 0.
         var claim = levelUp.Panel.Button("Claim Button", Palette.Green, at: Anchor.Bottom, size: new(560f, 170f), offset: new(0f, 140f),
-            caption: "CLAIM", icon: SpriteNames.Star, fontSize: 72f, onClick: () =>
-            {
-                levelUp.Layer.SetActive(false);
-                Singleton<PlayerStats>.Instance?.UpdateLevel(1);
-            });
+            caption: "CLAIM", icon: SpriteNames.Star, fontSize: 72f);
         claim.Node.With(new DesignerTween
         {
             Kind = DesignerTweenKind.PunchScale,
@@ -105,5 +102,6 @@ public static partial class MainScreenBuilder
             Loops = -1,
         });
         ui.levelUpPanel = claim.GameObject;
+        return claim;
     }
 }

@@ -22,7 +22,7 @@ public static partial class MainScreenBuilder
     private const int WaveDefenceOffered = 0;
 
     /// <summary>The menu's buttons whose dialogs are built with the other dialogs, on the overlay canvas.</summary>
-    internal sealed record MenuButtons(KitButton Settings, KitButton Daily);
+    internal sealed record MenuButtons(KitButton Settings, KitButton Daily, KitButton Chests);
 
     private static MenuButtons BuildMenuPanel(UiNode canvas, UserInterfaceController ui, OnMenuState menu, GameStateManager states)
     {
@@ -47,8 +47,7 @@ public static partial class MainScreenBuilder
         p.Button("Quests Button", Palette.Blue, at: Anchor.Left, size: new(200f, 200f), offset: new(140f, 60f), icon: SpriteNames.Star,
             onClick: () => ui.questPanel?.SetActive(true));
         ui.onBoardingTasks = p.Icon("Quest Hint", SpriteNames.Hand, at: Anchor.Left, size: 130f, offset: new(250f, 0f)).Hidden();
-        p.Button("Chests Button", Palette.Blue, at: Anchor.Right, size: new(200f, 200f), offset: new(-140f, 60f), icon: SpriteNames.Chest,
-            onClick: () => ui.chestPanel?.SetActive(true));
+        var chests = p.Button("Chests Button", Palette.Blue, at: Anchor.Right, size: new(200f, 200f), offset: new(-140f, 60f), icon: SpriteNames.Chest);
 
         var daily = p.Button("Daily Button", Palette.Gold, at: Anchor.Left, size: new(200f, 200f), offset: new(140f, -150f), icon: SpriteNames.Ticket);
         menu.dailyButton = daily.Node.Hidden().GameObject;
@@ -68,7 +67,7 @@ public static partial class MainScreenBuilder
             caption: "PLAY", icon: SpriteNames.Star, fontSize: 104f, onClick: () => states.SetState(states.onGameState));
         tutorial.Node.Icon("Hand", SpriteNames.Hand, at: new Anchor(0.85f, 0f), size: 160f, offset: new(0f, -40f));
         menu.onBoardingPlayButton = tutorial.Node.Hidden().GameObject;
-        return new MenuButtons(settings, daily);
+        return new MenuButtons(settings, daily, chests);
     }
 
     private static void AdBadge(UiNode button)

@@ -27,7 +27,12 @@ public static partial class WaveDefenceSceneBuilder
 
     public static WaveDefenceScene Build(World world)
     {
-        BattleSceneContent.EnsureTemplates(world);
+        // The level's turrets and shots wear the battle's looks; a world keeps its templates from load to load.
+        if (world.Templates.Get(battle.Tower.Floor.FloorMine.TemplateName) is null)
+        {
+            BattleTemplates.Register(world);
+        }
+        GunTemplates.Register(world);
         WaveDefenceTemplates.Register(world);
 
         var cameraObject = new GameObject(world, "Main Camera") { Tag = Camera.MainCameraTag };

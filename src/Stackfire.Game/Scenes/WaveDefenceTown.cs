@@ -26,7 +26,7 @@ internal static class WaveDefenceTown
     {
         var town = new GameObject(world, "Town");
         var t = town.Transform;
-        Parts.Mesh(t, "lawn", PrimitiveShape.Box, new Vector3(0f, -0.1f, 14f), new Vector3(70f, 0.2f, 80f), Palette.Lawn);
+        Parts.Mesh(t, "lawn", PrimitiveShape.Box, new Vector3(0f, -0.1f, 14f), new Vector3(70f, 0.2f, 80f), Palette.TownGround[0]);
         Parts.Mesh(t, "square", PrimitiveShape.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(SquareRadius * 2f, 0.02f, SquareRadius * 2f), Palette.Paving);
         Parts.Mesh(t, "square inner", PrimitiveShape.Cylinder, new Vector3(0f, 0.025f, 0f), new Vector3(4.6f, 0.02f, 4.6f), Palette.PavingDark);
         Road(t, "main road", new Vector3(0f, 0f, SquareRadius - 0.5f), new Vector3(0f, 0f, GateZ + 1f), 3.6f);
@@ -57,11 +57,11 @@ internal static class WaveDefenceTown
         var g = gate.Transform;
         var half = width * 0.5f + 0.5f;
         Parts.Mesh(g, "dark", PrimitiveShape.Box, new Vector3(0f, 1.2f, 0.6f), new Vector3(width + 0.2f, 2.4f, 0.3f), Palette.EnemyDark);
-        Parts.Mesh(g, "tower left", PrimitiveShape.Box, new Vector3(-half, 1.6f, 0.4f), new Vector3(1f, 3.2f, 1.1f), Palette.WallStone);
-        Parts.Mesh(g, "tower right", PrimitiveShape.Box, new Vector3(half, 1.6f, 0.4f), new Vector3(1f, 3.2f, 1.1f), Palette.WallStone);
+        Parts.Mesh(g, "tower left", PrimitiveShape.Box, new Vector3(-half, 1.6f, 0.4f), new Vector3(1f, 3.2f, 1.1f), Palette.TownStone);
+        Parts.Mesh(g, "tower right", PrimitiveShape.Box, new Vector3(half, 1.6f, 0.4f), new Vector3(1f, 3.2f, 1.1f), Palette.TownStone);
         Parts.Mesh(g, "lintel", PrimitiveShape.Box, new Vector3(0f, 2.75f, 0.4f), new Vector3(width + 2f, 0.7f, 1.1f), Palette.WallCap);
-        Parts.Mesh(g, "cap left", PrimitiveShape.Cone, new Vector3(-half, 3.65f, 0.4f), new Vector3(1.2f, 0.9f, 1.2f), Palette.Roofs[0]);
-        Parts.Mesh(g, "cap right", PrimitiveShape.Cone, new Vector3(half, 3.65f, 0.4f), new Vector3(1.2f, 0.9f, 1.2f), Palette.Roofs[0]);
+        Parts.Mesh(g, "cap left", PrimitiveShape.Cone, new Vector3(-half, 3.65f, 0.4f), new Vector3(1.2f, 0.9f, 1.2f), Palette.TownRoof[0]);
+        Parts.Mesh(g, "cap right", PrimitiveShape.Cone, new Vector3(half, 3.65f, 0.4f), new Vector3(1.2f, 0.9f, 1.2f), Palette.TownRoof[0]);
     }
 
     private static void Houses(Transform t)
@@ -84,8 +84,8 @@ internal static class WaveDefenceTown
         var house = Parts.Empty(t, "house", at);
         house.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 180f);
         var h = house.Transform;
-        var wall = Palette.HouseWalls[index % Palette.HouseWalls.Count];
-        var roof = Palette.Roofs[index % Palette.Roofs.Count];
+        var wall = Palette.TownWall[index % Palette.TownWall.Count];
+        var roof = Palette.TownRoof[index % Palette.TownRoof.Count];
         var height = 1.8f + index % 3 * 0.35f;
         Parts.Mesh(h, "walls", PrimitiveShape.Box, new Vector3(0f, height * 0.5f, 0f), new Vector3(2.8f, height, 2.6f), wall);
         var gable = Parts.Mesh(h, "roof", PrimitiveShape.Box, new Vector3(0f, height, 0f), new Vector3(2.1f, 2.1f, 2.9f), roof);

@@ -4,8 +4,9 @@ using Stackfire.Game.Tests.meta;
 namespace Stackfire.Game.Tests.Flow;
 
 /// <summary>
-/// A win that reaches a gift level, and the win after it while the gift still waits, each left by taps: the
-/// gift button is offered, its panel opens and closes, and the continue button still leads to the menu.
+/// A win that reaches a gift level, and the win after it while the gift waits, each left by taps: the gift
+/// button is offered, its chest is opened, revealed and claimed, and only then the continue button leads to
+/// the menu; the win after that has no gift to offer.
 /// </summary>
 [Collection(GameStateCollection.Name)]
 public class GiftLevelFlowTests
@@ -32,13 +33,25 @@ public class GiftLevelFlowTests
         MainRoadFlowTests.WinByTaps(game);
         var gift = game.Named("Free Gift Button");
         Assert.True(game.Host.RunUntil(() => gift.ActiveInHierarchy, 2f), "no gift button");
+        game.Host.Advance(1.5f);
+        Assert.False(game.Complete.doubledContinue!.ActiveSelf);
+        var gems = game.Data.Gem;
         game.Tap(gift);
         var chests = game.Ui.chestPanel!;
         Assert.True(chests.ActiveInHierarchy);
-        game.Tap(chests.Transform.Find("Chest Panel Panel/Close Button")!.GameObject);
+        game.TapThroughChest();
         Assert.False(chests.ActiveSelf);
+        Assert.False(game.Data.FreeGift);
+        Assert.Equal(1, game.Data.LootCount[0]);
+        Assert.True(game.Data.Gem > gems, "the gift paid no gems");
         MainRoadFlowTests.ContinueToMenu(game, "Win Screen");
         Assert.Equal(4, game.Data.EnemyLevel);
         Assert.True(game.Named("Menu Panel").ActiveSelf);
+
+        // The gift taken, the next win goes straight back to the menu.
+        game.Tap("Play Button");
+        MainRoadFlowTests.WinByTaps(game);
+        Assert.False(game.Named("Free Gift Button").ActiveSelf);
+        MainRoadFlowTests.ContinueToMenu(game, "Win Screen");
     }
 }

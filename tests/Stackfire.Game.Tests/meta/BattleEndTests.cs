@@ -54,8 +54,9 @@ public class BattleEndTests
         Assert.Equal(2 * earned, game.Ui.tempMoney);
     }
 
+    // A waiting gift comes before the way back: the continue button shows only once the gift is claimed.
     [Fact]
-    public void AWaitingGiftStillOffersTheContinueButton()
+    public void AWaitingGiftOffersTheContinueButtonOnlyAfterItsClaim()
     {
         using var game = new MainScreenGame();
         game.Data.OnBoarding = true;
@@ -64,7 +65,15 @@ public class BattleEndTests
         game.States.SetState(game.States.onCompleteState);
         game.Host.Advance(2f);
         Assert.True(game.Complete.freeGiftButton!.ActiveSelf);
-        Assert.True(game.Complete.doubledContinue!.ActiveSelf);
+        Assert.False(game.Complete.doubledContinue!.ActiveSelf);
+
+        game.Tap(game.Complete.freeGiftButton);
+        Assert.True(game.Ui.chestPanel!.ActiveSelf);
+        game.TapThroughChest();
+        Assert.False(game.Data.FreeGift);
+        Assert.False(game.Ui.chestPanel.ActiveSelf);
+        Assert.False(game.Complete.freeGiftButton.ActiveSelf);
+        Assert.True(game.Complete.doubledContinue.ActiveSelf);
     }
 
     [Fact]

@@ -45,6 +45,10 @@ public class MainScreenControllerTests
         game.Host.Advance(1.5f);
         game.Tap(game.Ui.levelUpPanelAnim!.Transform.Find("Level Up Panel Panel/Claim Button")!.GameObject);
         Assert.True(game.Ui.levelUpPanelAnim.ActiveSelf == false);
+        // The level comes with the level-up chest's claim.
+        Assert.True(game.Ui.chestPanel!.ActiveSelf);
+        Assert.Equal(0, game.Data.Level);
+        game.TapThroughChest();
         game.Host.Advance(0.5f);
         Assert.Equal(1, game.Data.Level);
         Assert.Equal(0f, game.Data.Step);

@@ -46,13 +46,15 @@ public partial class OnCompleteState : GameState
             ContinueButtonDelay();
             return;
         }
-        if (gameData.FreeGift)
+        // A waiting gift comes first: its claim clears it and brings the continue button (GiftClaimed).
+        if (gameData.FreeGift && freeGiftButton is not null)
         {
-            freeGiftButton?.SetActive(true);
+            freeGiftButton.SetActive(true);
         }
-        // Nothing can claim the gift yet, so nothing would clear it: without the continue button a gift
-        // level's win, and every win after it, would have no way back to the menu.
-        ContinueButtonDelay();
+        else
+        {
+            ContinueButtonDelay();
+        }
         if (gameData.OnBoarding)
         {
             PayDoubled(gameData);
@@ -91,6 +93,13 @@ public partial class OnCompleteState : GameState
                 button.SetActive(true);
             }
         });
+    }
+
+    /// <summary>The gift of the win screen was claimed (or could not be opened): the way back to the menu shows.</summary>
+    public void GiftClaimed()
+    {
+        freeGiftButton?.SetActive(false);
+        doubledContinue?.SetActive(true);
     }
 
     private void PayDoubled(GameData gameData)
