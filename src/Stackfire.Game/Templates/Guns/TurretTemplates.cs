@@ -83,7 +83,7 @@ public static class TurretTemplates
         }
         if (component is LightningGun lightning)
         {
-            lightning.effect = root.OwnerWorld.Templates.Get(GunTemplates.LightningStrikeName);
+            lightning.effect = root.World.Templates.Get(GunTemplates.LightningStrikeName);
         }
     }
 

@@ -25,7 +25,7 @@ public static class BDEnemyTemplates
 
     private static void Build(GameObject root, BDEnemyKind kind)
     {
-        var layer = root.OwnerWorld.Layers.NameToLayer(WaveDefenceTemplates.EnemyLayer);
+        var layer = root.World.Layers.NameToLayer(WaveDefenceTemplates.EnemyLayer);
         if (layer >= 0)
         {
             root.Layer = layer;

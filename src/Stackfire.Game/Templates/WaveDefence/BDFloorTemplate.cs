@@ -23,6 +23,6 @@ public static class BDFloorTemplate
         var mount = Parts.Empty(root.Transform, "gun mount", gunPosition.LocalPosition);
         gunPosition.SetParent(mount.Transform, worldPositionStays: false);
         gunPosition.LocalPosition = System.Numerics.Vector3.Zero;
-        floor.spawnEffect = root.OwnerWorld.Templates.Get(BattleTemplates.FloorEffect);
+        floor.spawnEffect = root.World.Templates.Get(BattleTemplates.FloorEffect);
     }
 }

@@ -31,8 +31,8 @@ public static class BDShotTemplates
             _ => root.AddComponent<BDMachineGunBullet>(),
         };
         projectile.bullet = so;
-        projectile.enemyLayer = root.OwnerWorld.Layers.GetMask(WaveDefenceTemplates.EnemyLayer);
-        var templates = root.OwnerWorld.Templates;
+        projectile.enemyLayer = root.World.Layers.GetMask(WaveDefenceTemplates.EnemyLayer);
+        var templates = root.World.Templates;
         projectile.mySkin = new Projectile
         {
             spawnEffect = templates.Get(look.MuzzleName),
