@@ -19,7 +19,8 @@ public static partial class WaveDefenceSceneBuilder
         var hud = UiNode.Canvas(world, "BD HUD", sortOrder: 1);
         var top = hud.Band("Top Bar", Anchor.Top, 280f).Image(Palette.Pill, blocksHits: false);
 
-        var pause = top.Button("Pause Button", Palette.Panel, at: Anchor.TopLeft, size: new(120f, 120f), offset: new(90f, -90f), caption: "II", fontSize: 56f);
+        var pause = top.Button("Pause Button", Palette.Panel, at: Anchor.TopLeft, size: new(120f, 120f), offset: new(90f, -90f));
+        pause.Node.Icon("Bars", SpriteNames.Pause, at: Anchor.Center, size: 72f);
         var speed = top.Button("Speed Button", Palette.Blue, at: Anchor.TopRight, size: new(150f, 120f), offset: new(-105f, -90f), caption: "x1", fontSize: 56f, onClick: ui.Speed);
         ui.speedText = speed.Caption;
 

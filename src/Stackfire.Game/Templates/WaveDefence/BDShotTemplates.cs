@@ -33,7 +33,7 @@ public static class BDShotTemplates
         projectile.bullet = so;
         projectile.enemyLayer = root.World.Layers.GetMask(WaveDefenceTemplates.EnemyLayer);
         var templates = root.World.Templates;
-        projectile.mySkin = new Projectile
+        projectile.mySkin = new battle.Bullets.Projectile
         {
             spawnEffect = templates.Get(look.MuzzleName),
             movingObj = templates.Get(look.SkinName),
