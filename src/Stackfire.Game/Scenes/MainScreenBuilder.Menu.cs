@@ -21,6 +21,8 @@ public static partial class MainScreenBuilder
     /// <summary>The mini-game offer's value for the wave-defence level.</summary>
     private const int WaveDefenceOffered = 0;
 
+    private const int TowerDefenceOffered = 1;
+
     /// <summary>The menu's buttons whose dialogs are built with the other dialogs, on the overlay canvas, and its progress track.</summary>
     internal sealed record MenuButtons(KitButton Settings, KitButton Daily, KitButton Chests, MenuProgressUIController Track);
 
@@ -52,13 +54,17 @@ public static partial class MainScreenBuilder
         var daily = p.Button("Daily Button", Palette.Gold, at: Anchor.Left, size: new(200f, 200f), offset: new(140f, -150f), icon: SpriteNames.Calendar);
         menu.dailyButton = daily.Node.Hidden().GameObject;
 
-        p.Button("Adventure Button", Palette.Red, at: Anchor.BottomLeft, size: new(300f, 120f), offset: new(190f, 90f),
-            caption: "TD", icon: SpriteNames.GunLogo(3), fontSize: 50f, onClick: ui.Adventure).Node.Hidden();
+        var adventure = p.Button("Adventure Button", Palette.Red, at: Anchor.BottomLeft, size: new(300f, 120f), offset: new(190f, 90f),
+            caption: "TD", icon: SpriteNames.GunLogo(3), fontSize: 50f, onClick: ui.Adventure).Node.Hidden().GameObject;
         var baseDefense = p.Button("Base Defense Button", Palette.Red, at: Anchor.BottomRight, size: new(300f, 120f), offset: new(-190f, 90f),
             caption: "BD", icon: SpriteNames.GunLogo(1), fontSize: 50f, onClick: ui.BaseDefense).Node.Hidden().GameObject;
-        // Offered while the wave-defence level is the mini-game on offer.
-        menu.stateChangeEvents.AddListener(() => baseDefense.SetActive(
-            Singleton<DataPersistenceController>.Instance?.bDData.MiniGameState == WaveDefenceOffered));
+        // Each offered while its level is the mini-game on offer.
+        menu.stateChangeEvents.AddListener(() =>
+        {
+            var offer = Singleton<DataPersistenceController>.Instance?.bDData.MiniGameState;
+            baseDefense.SetActive(offer == WaveDefenceOffered);
+            adventure.SetActive(offer == TowerDefenceOffered);
+        });
 
         var settings = p.Button("Settings Button", Palette.Panel, at: Anchor.TopRight, size: new(110f, 110f), offset: new(-70f, -80f), icon: SpriteNames.Gear);
 
