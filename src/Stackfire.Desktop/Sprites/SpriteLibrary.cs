@@ -56,6 +56,8 @@ public static class SpriteLibrary
             [SpriteNames.VibrationOff] = c => SettingsIconPainter.Vibration(c, on: false),
             [SpriteNames.StarOutline] = SettingsIconPainter.StarOutline,
             [SpriteNames.Calendar] = SettingsIconPainter.Calendar,
+            [SpriteNames.Crosshair] = MarkerPainter.Crosshair,
+            [SpriteNames.TapRing] = MarkerPainter.TapRing,
             [SpriteNames.Circle] = IconPainter.CircleShape,
             [Ball] = IconPainter.Ball,
             [SpriteNames.Rounded] = IconPainter.Rounded,

@@ -37,6 +37,12 @@ public static class SpriteNames
 
     /// <summary>The daily-reward calendar.</summary>
     public const string Calendar = "calendar";
+
+    /// <summary>A floor's sight: tinted red while it fires at its target, yellow while it waits for one.</summary>
+    public const string Crosshair = "crosshair";
+
+    /// <summary>The ring of a tap under a tutorial hand's finger.</summary>
+    public const string TapRing = "tap ring";
     public const string Circle = "circle";
     public const string Rounded = "rounded";
     public const string White = "white";
@@ -57,7 +63,7 @@ public static class SpriteNames
     public static IReadOnlyList<string> All { get; } =
     [
         Coin, Gem, Gear, Ticket, Lock, Hand, Chest, ChestClosed, ChestOpen, Star, Bolt, Bomb, Circle, Rounded, White,
-        SoundOn, SoundOff, MusicOn, MusicOff, VibrationOn, VibrationOff, StarOutline, Calendar,
+        SoundOn, SoundOff, MusicOn, MusicOff, VibrationOn, VibrationOff, StarOutline, Calendar, Crosshair, TapRing,
         .. Enumerable.Range(0, GunLogoCount).Select(GunLogo),
         .. Enumerable.Range(0, PortraitCount).Select(Portrait),
     ];

@@ -42,9 +42,11 @@ public static class FloorMineTemplate
         floor.spawnEffect = root.World.Templates.Get(BattleTemplates.FloorEffect);
         var t = root.Transform;
 
-        var marker = new Vector3(FloorParts.Front + 0.45f, 1.25f, 0.6f);
-        floor.attacking = Parts.Mesh(t, "attacking", PrimitiveShape.Cone, marker, new Vector3(0.35f, -0.45f, 0.35f), Palette.Attacking).Hidden();
-        floor.waiting = Parts.Mesh(t, "waiting", PrimitiveShape.Sphere, marker, new Vector3(0.32f), Palette.Waiting).Hidden();
+        // Over the gun's muzzle, where the eye follows the shots: a red sight while the floor fires at its target,
+        // a pale one asking for a target while it has none.
+        var marker = new Vector3(0f, 1.45f, FloorParts.Front + 0.85f);
+        floor.attacking = FloorParts.Sign(t, "attacking", marker, 0.5f, SpriteNames.Crosshair, Palette.Attacking).Hidden();
+        floor.waiting = FloorParts.Sign(t, "waiting", marker, 0.5f, SpriteNames.Crosshair, Palette.Waiting).Hidden();
 
         BuildAddFloor(floor, t);
         BuildPanel(floor, t);
@@ -66,7 +68,7 @@ public static class FloorMineTemplate
             DurationSeconds = 0.6f,
         });
         button.Hidden();
-        floor.onBoardingAddFloorHand = Parts.Mesh(t, "add floor hand", PrimitiveShape.Sphere, new Vector3(0.5f, AddFloorButtonHeight - 0.3f, 0.9f), new Vector3(0.3f), Color.White).Hidden();
+        floor.onBoardingAddFloorHand = FloorParts.Hand(t, "add floor hand", new Vector3(0f, AddFloorButtonHeight - 0.55f, 0.9f));
     }
 
     // The floor's own panel on its front: upgrade button with its money price, the manager spot and the
@@ -95,8 +97,9 @@ public static class FloorMineTemplate
 
         BuildManagerHolder(floor, canvas);
 
-        floor.onBoardingTowerHandObj = Parts.Mesh(t, "tower edit hand", PrimitiveShape.Sphere, new Vector3(-0.7f, 0.4f, FloorParts.Front + 0.7f), new Vector3(0.3f), Color.White).Hidden();
-        floor.onBoardingGunSelectHand = Parts.Mesh(t, "gun select hand", PrimitiveShape.Sphere, new Vector3(0f, 0.6f, FloorParts.Front + 0.9f), new Vector3(0.3f), Color.White).Hidden();
+        // Under the floor's upgrade button, pointing up at it.
+        floor.onBoardingTowerHandObj = FloorParts.Hand(t, "tower edit hand", new Vector3(FloorParts.Front + 0.3f, -0.12f, -0.4f));
+        floor.onBoardingGunSelectHand = FloorParts.Hand(t, "gun select hand", new Vector3(0f, 0.6f, FloorParts.Front + 0.9f));
     }
 
     // Nine portraits in manager order, one shown while the floor has its manager: a press on it (cast on the UI
