@@ -4,8 +4,8 @@ using EColor = Stackfire.Engine.Rendering.Color;
 namespace Stackfire.Desktop.Sprites;
 
 /// <summary>
-/// The marks that stand in the battle's 3D world: a floor's sight and the ring of a tap. Painted white on a dark
-/// rim, so a tint gives each its colour and they read against sky and walls alike.
+/// The marks that stand in the battle's 3D world: a floor's sight. Painted white on a dark rim, so a tint gives
+/// each its colour and it reads against sky and walls alike.
 /// </summary>
 public static class MarkerPainter
 {
@@ -23,13 +23,5 @@ public static class MarkerPainter
             Circle(50, 50, 6));
         c.Fill(sight.Grow(4), Rim);
         c.Fill(sight, EColor.White);
-    }
-
-    /// <summary>Two rings spreading from a tap.</summary>
-    public static void TapRing(SpriteCanvas c)
-    {
-        var rings = Union(Ring(50, 50, 22, 4), Ring(50, 50, 40, 3));
-        c.Fill(rings.Grow(2.5f), Rim.WithAlpha(0.6f));
-        c.Fill(rings, EColor.White);
     }
 }

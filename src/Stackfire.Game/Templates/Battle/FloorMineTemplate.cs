@@ -42,9 +42,9 @@ public static class FloorMineTemplate
         floor.spawnEffect = root.World.Templates.Get(BattleTemplates.FloorEffect);
         var t = root.Transform;
 
-        // Over the gun's muzzle, where the eye follows the shots: a red sight while the floor fires at its target,
-        // a pale one asking for a target while it has none.
-        var marker = new Vector3(0f, 1.45f, FloorParts.Front + 0.85f);
+        // Beside the storey, on the side away from its gun (where the tutorial's hands point): a red sight while
+        // the floor fires at its target, a yellow one while it waits for one.
+        var marker = new Vector3(FloorParts.Front, 0.85f, -FloorParts.Front - 0.4f);
         floor.attacking = FloorParts.Sign(t, "attacking", marker, 0.5f, SpriteNames.Crosshair, Palette.Attacking).Hidden();
         floor.waiting = FloorParts.Sign(t, "waiting", marker, 0.5f, SpriteNames.Crosshair, Palette.Waiting).Hidden();
 
@@ -67,8 +67,9 @@ public static class FloorMineTemplate
             Amount = new Vector3(0.15f, 0.15f, 0f),
             DurationSeconds = 0.6f,
         });
+        // Under the button: it shows only with it, in the edit mode.
+        floor.onBoardingAddFloorHand = TutorialHand.On(button, "add floor hand", new Vector2(48f, -52f), 80f).GameObject;
         button.Hidden();
-        floor.onBoardingAddFloorHand = FloorParts.Hand(t, "add floor hand", new Vector3(0f, AddFloorButtonHeight - 0.55f, 0.9f));
     }
 
     // The floor's own panel on its front: upgrade button with its money price, the manager spot and the
@@ -79,11 +80,13 @@ public static class FloorMineTemplate
             .With(new LookAtCamera())
             .With<CanvasRaycaster>(new CanvasRaycaster { Enabled = false }, out floor.myCanvasRaycaster);
 
-        var upgrade = canvas.Child("upgrade button", Anchor.Center, size: new(110f, 50f), offset: new(-70f, -45f)).Image(Palette.Upgrade, out var upgradeImage, radius: 10f)
+        var upgrade = canvas.Child("upgrade button", Anchor.Center, size: new(130f, 50f), offset: new(-64f, -45f)).Image(Palette.Upgrade, out var upgradeImage, radius: 10f)
             .With(new Button { TargetGraphic = upgradeImage }, out var upgradeButton)
             .With(new DesignerTween { Kind = DesignerTweenKind.ShakePosition, AutoplayOnEnable = false });
         upgradeButton.OnClick.AddListener(floor.UpgradeButton);
-        upgrade.Child("price", Anchor.Center, size: new(100f, 44f)).Text("0", 26f, Color.White, out floor.upgradeFloorAmountText);
+        // The coin says what the price is paid in.
+        upgrade.Icon("coin", SpriteNames.Coin, Anchor.Left, 34f, new Vector2(22f, 0f));
+        upgrade.Child("price", Anchor.Center, size: new(84f, 44f), offset: new(18f, 0f)).Text("0", 26f, Color.White, out floor.upgradeFloorAmountText);
         floor.upgradeButton = upgrade.Hidden().GameObject;
 
         var spot = canvas.Child("manager spot", Anchor.Center, size: new(90f, 90f), offset: new(70f, 0f)).Image(Palette.ManagerSpot, radius: 45f)
@@ -97,9 +100,9 @@ public static class FloorMineTemplate
 
         BuildManagerHolder(floor, canvas);
 
-        // Under the floor's upgrade button, pointing up at it.
-        floor.onBoardingTowerHandObj = FloorParts.Hand(t, "tower edit hand", new Vector3(FloorParts.Front + 0.3f, -0.12f, -0.4f));
-        floor.onBoardingGunSelectHand = FloorParts.Hand(t, "gun select hand", new Vector3(0f, 0.6f, FloorParts.Front + 0.9f));
+        // On the upgrade button, so it shows with the button; the floor itself for the gun selection's hand.
+        floor.onBoardingTowerHandObj = TutorialHand.On(upgrade, "tower edit hand", new Vector2(40f, -48f), 76f).GameObject;
+        floor.onBoardingGunSelectHand = TutorialHand.InWorld(t, "gun select hand", new Vector3(FloorParts.Front + 0.3f, 0.5f, 0.6f), 110f).GameObject;
     }
 
     // Nine portraits in manager order, one shown while the floor has its manager: a press on it (cast on the UI

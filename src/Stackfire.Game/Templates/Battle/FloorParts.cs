@@ -55,8 +55,11 @@ internal static class FloorParts
 
         BuildBars(floor, enemy);
         floor.freezeWarnObj = Parts.Mesh(root, "frozen", PrimitiveShape.Box, new Vector3(0f, 0.8f, Front + 0.02f), new Vector3(Width * 0.9f, 1.3f, 0.05f), Palette.Frost).Hidden();
-        // On the wall the camera sees, pointing up at the storey it asks the player to tap.
-        floor.onBoardingHand = Hand(root, "tutorial hand", new Vector3((enemy ? -1f : 1f) * (Front + 0.3f), 0.45f, 0.3f));
+        // Its first child is the hint's second part, a ring where the finger taps.
+        var hand = TutorialHand.InWorld(root, "tutorial hand", new Vector3(0f, 1.2f, Front + 0.8f), 120f);
+        hand.Child("hand tap", Anchor.Center, size: new(70f, 70f), offset: new(-14f, 52f)).Image(Palette.Light.WithAlpha(0.5f), SpriteNames.Circle, blocksHits: false);
+        hand.Transform.GetChild(1).SetAsFirstSibling();
+        floor.onBoardingHand = hand.GameObject;
 
         var touch = floor.GameObject.AddComponent<BoxCollider>();
         touch.Center = new Vector3(0f, 0.8f, 0f);
@@ -79,19 +82,6 @@ internal static class FloorParts
         canvas.Transform.LocalScale = new Vector3(size / 100f);
         canvas.Child("picture").Image(color, sprite, blocksHits: false);
         return canvas.GameObject;
-    }
-
-    /// <summary>
-    /// A tutorial hand pointing at what lies under it: its first part is the ring of a tap, which some hints show
-    /// only on their first floors; hidden until a hint shows it.
-    /// </summary>
-    public static GameObject Hand(Transform parent, string name, Vector3 at)
-    {
-        var canvas = UiNode.WorldCanvas(parent, name, at, size: new(100f, 100f)).With(new LookAtCamera());
-        canvas.Transform.LocalScale = new Vector3(0.006f);
-        canvas.Child("hand tap", Anchor.Top, size: new(60f, 60f), offset: new(-8f, 0f)).Image(Palette.Light.WithAlpha(0.8f), SpriteNames.TapRing, blocksHits: false);
-        canvas.Child("hand").Image(Color.White, SpriteNames.Hand, blocksHits: false);
-        return canvas.Hidden().GameObject;
     }
 
     // Battle taps are cast against the "enemy" layer and announce the object hit; the box sits under the gun
