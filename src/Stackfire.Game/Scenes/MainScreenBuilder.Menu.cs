@@ -1,6 +1,8 @@
 using Stackfire.Engine.Rendering;
 using Stackfire.Engine.Ui;
+using Stackfire.Game.foundation.DataPersistence;
 using Stackfire.Game.foundation.GameStates;
+using Stackfire.Game.foundation.Utils;
 using Stackfire.Game.Kit;
 using Stackfire.Game.meta.GameStates;
 using Stackfire.Game.meta.Ui;
@@ -15,6 +17,9 @@ public static partial class MainScreenBuilder
 
     /// <summary>Where the play button sits below the menu's centre.</summary>
     private const float PlayButtonY = -400f;
+
+    /// <summary>The mini-game offer's value for the wave-defence level.</summary>
+    private const int WaveDefenceOffered = 0;
 
     /// <summary>The menu's buttons whose dialogs are built with the other dialogs, on the overlay canvas, and its progress track.</summary>
     internal sealed record MenuButtons(KitButton Settings, KitButton Daily, KitButton Chests, MenuProgressUIController Track);
@@ -49,8 +54,11 @@ public static partial class MainScreenBuilder
 
         p.Button("Adventure Button", Palette.Red, at: Anchor.BottomLeft, size: new(300f, 120f), offset: new(190f, 90f),
             caption: "TD", icon: SpriteNames.GunLogo(3), fontSize: 50f, onClick: ui.Adventure).Node.Hidden();
-        p.Button("Base Defense Button", Palette.Red, at: Anchor.BottomRight, size: new(300f, 120f), offset: new(-190f, 90f),
-            caption: "BD", icon: SpriteNames.GunLogo(1), fontSize: 50f, onClick: ui.BaseDefense).Node.Hidden();
+        var baseDefense = p.Button("Base Defense Button", Palette.Red, at: Anchor.BottomRight, size: new(300f, 120f), offset: new(-190f, 90f),
+            caption: "BD", icon: SpriteNames.GunLogo(1), fontSize: 50f, onClick: ui.BaseDefense).Node.Hidden().GameObject;
+        // Offered while the wave-defence level is the mini-game on offer.
+        menu.stateChangeEvents.AddListener(() => baseDefense.SetActive(
+            Singleton<DataPersistenceController>.Instance?.bDData.MiniGameState == WaveDefenceOffered));
 
         var settings = p.Button("Settings Button", Palette.Panel, at: Anchor.TopRight, size: new(110f, 110f), offset: new(-70f, -80f), icon: SpriteNames.Gear);
 

@@ -42,9 +42,11 @@ public static class FloorMineTemplate
         floor.spawnEffect = root.World.Templates.Get(BattleTemplates.FloorEffect);
         var t = root.Transform;
 
-        var marker = new Vector3(FloorParts.Front + 0.45f, 1.25f, 0.6f);
-        floor.attacking = Parts.Mesh(t, "attacking", PrimitiveShape.Cone, marker, new Vector3(0.35f, -0.45f, 0.35f), Palette.Attacking).Hidden();
-        floor.waiting = Parts.Mesh(t, "waiting", PrimitiveShape.Sphere, marker, new Vector3(0.32f), Palette.Waiting).Hidden();
+        // Beside the storey, on the side away from its gun (where the tutorial's hands point): a red sight while
+        // the floor fires at its target, a yellow one while it waits for one.
+        var marker = new Vector3(FloorParts.Front, 0.85f, -FloorParts.Front - 0.4f);
+        floor.attacking = FloorParts.Sign(t, "attacking", marker, 0.5f, SpriteNames.Crosshair, Palette.Attacking).Hidden();
+        floor.waiting = FloorParts.Sign(t, "waiting", marker, 0.5f, SpriteNames.Crosshair, Palette.Waiting).Hidden();
 
         BuildAddFloor(floor, t);
         BuildPanel(floor, t);
