@@ -30,10 +30,8 @@ public sealed class BattleBenchmark : IBenchmark
 
     public string Description => "9 player floors against the level-40 enemy tower: combat frames, then combat with a power mode every 2 s";
 
-    public IReadOnlyList<string> Run(BenchOptions options)
+    public IReadOnlyList<string> Run(BenchOptions options) => GameInFolder.Run(host =>
     {
-        using var folder = new BenchFolder();
-        using var host = new HeadlessHost(dataDirectory: folder.Path);
         var world = host.World;
         var status = Prepare(host);
         if (status is not null)
@@ -56,7 +54,7 @@ public sealed class BattleBenchmark : IBenchmark
         lines.Add($"  projectiles in flight {shots} (at the end)");
         lines.Add($"  still in combat      {Singleton<GameStateManager>.Instance?.IsGameState() == true}");
         return lines;
-    }
+    });
 
     /// <summary>The battle the benchmarks measure, mid-fight, in <paramref name="host"/>'s world: null when it
     /// stands, else the line saying what went wrong.</summary>
@@ -65,11 +63,9 @@ public sealed class BattleBenchmark : IBenchmark
     internal static string? Prepare(HeadlessHost host)
     {
         var world = host.World;
-        GameScenes.Register(world);
-        host.LoadScene(BootSceneBuilder.BuildIndex);
-        if (!host.RunUntil(() => Singleton<GameStateManager>.Instance?.IsMenuState() == true, 20f))
+        if (GameInFolder.BootToMenu(host) is { } failed)
         {
-            return "  the main scene never reached the menu";
+            return failed;
         }
         var records = Singleton<DataPersistenceController>.Instance!;
         if (records.enemyTowers.Count < 40)

@@ -16,10 +16,10 @@ public static class RealBattleRender
     /// <summary>Paced frames measured for each rate.</summary>
     public const int PacedSeconds = 4;
 
-    public static IEnumerable<string> Run(BenchOptions options)
+    public static IReadOnlyList<string> Run(BenchOptions options) => GameInFolder.Run(host => Measure(host, options));
+
+    private static IReadOnlyList<string> Measure(HeadlessHost host, BenchOptions options)
     {
-        using var folder = new BenchFolder();
-        using var host = new HeadlessHost(dataDirectory: folder.Path);
         var world = host.World;
         if (BattleBenchmark.Prepare(host) is { } problem)
         {

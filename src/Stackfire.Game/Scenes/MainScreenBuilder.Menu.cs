@@ -1,6 +1,8 @@
 using Stackfire.Engine.Rendering;
 using Stackfire.Engine.Ui;
+using Stackfire.Game.foundation.DataPersistence;
 using Stackfire.Game.foundation.GameStates;
+using Stackfire.Game.foundation.Utils;
 using Stackfire.Game.Kit;
 using Stackfire.Game.meta.GameStates;
 using Stackfire.Game.meta.Ui;
@@ -16,15 +18,20 @@ public static partial class MainScreenBuilder
     /// <summary>Where the play button sits below the menu's centre.</summary>
     private const float PlayButtonY = -400f;
 
-    /// <summary>The menu's buttons whose dialogs are built with the other dialogs, on the overlay canvas.</summary>
-    internal sealed record MenuButtons(KitButton Settings, KitButton Daily, KitButton Chests);
+    /// <summary>The mini-game offer's value for the wave-defence level.</summary>
+    private const int WaveDefenceOffered = 0;
+
+    private const int TowerDefenceOffered = 1;
+
+    /// <summary>The menu's buttons whose dialogs are built with the other dialogs, on the overlay canvas, and its progress track.</summary>
+    internal sealed record MenuButtons(KitButton Settings, KitButton Daily, KitButton Chests, MenuProgressUIController Track);
 
     private static MenuButtons BuildMenuPanel(UiNode canvas, UserInterfaceController ui, OnMenuState menu, GameStateManager states)
     {
         var p = canvas.Child("Menu Panel", BetweenBars).Hidden();
         menu.myPanel = p.GameObject;
 
-        BuildProgressTrack(p);
+        var track = BuildProgressTrack(p);
         p.Button("Play Button", Palette.Orange, at: Anchor.Center, size: new(700f, 220f), offset: new(0f, PlayButtonY),
             caption: "PLAY", icon: SpriteNames.Star, fontSize: 96f, onClick: () => states.SetState(states.onGameState));
 
@@ -47,10 +54,17 @@ public static partial class MainScreenBuilder
         var daily = p.Button("Daily Button", Palette.Gold, at: Anchor.Left, size: new(200f, 200f), offset: new(140f, -150f), icon: SpriteNames.Calendar);
         menu.dailyButton = daily.Node.Hidden().GameObject;
 
-        p.Button("Adventure Button", Palette.Red, at: Anchor.BottomLeft, size: new(300f, 120f), offset: new(190f, 90f),
-            caption: "TD", icon: SpriteNames.GunLogo(3), fontSize: 50f, onClick: ui.Adventure).Node.Hidden();
-        p.Button("Base Defense Button", Palette.Red, at: Anchor.BottomRight, size: new(300f, 120f), offset: new(-190f, 90f),
-            caption: "BD", icon: SpriteNames.GunLogo(1), fontSize: 50f, onClick: ui.BaseDefense).Node.Hidden();
+        var adventure = p.Button("Adventure Button", Palette.Red, at: Anchor.BottomLeft, size: new(300f, 120f), offset: new(190f, 90f),
+            caption: "TD", icon: SpriteNames.GunLogo(3), fontSize: 50f, onClick: ui.Adventure).Node.Hidden().GameObject;
+        var baseDefense = p.Button("Base Defense Button", Palette.Red, at: Anchor.BottomRight, size: new(300f, 120f), offset: new(-190f, 90f),
+            caption: "BD", icon: SpriteNames.GunLogo(1), fontSize: 50f, onClick: ui.BaseDefense).Node.Hidden().GameObject;
+        // Each offered while its level is the mini-game on offer.
+        menu.stateChangeEvents.AddListener(() =>
+        {
+            var offer = Singleton<DataPersistenceController>.Instance?.bDData.MiniGameState;
+            baseDefense.SetActive(offer == WaveDefenceOffered);
+            adventure.SetActive(offer == TowerDefenceOffered);
+        });
 
         var settings = p.Button("Settings Button", Palette.Panel, at: Anchor.TopRight, size: new(110f, 110f), offset: new(-70f, -80f), icon: SpriteNames.Gear);
 
@@ -59,7 +73,7 @@ public static partial class MainScreenBuilder
             caption: "PLAY", icon: SpriteNames.Star, fontSize: 104f, onClick: () => states.SetState(states.onGameState));
         tutorial.Node.Icon("Hand", SpriteNames.Hand, at: new Anchor(0.85f, 0f), size: 160f, offset: new(0f, -40f));
         menu.onBoardingPlayButton = tutorial.Node.Hidden().GameObject;
-        return new MenuButtons(settings, daily, chests);
+        return new MenuButtons(settings, daily, chests, track);
     }
 
     // The advertisement's badge; the button dims and the badge reads "..." while no advertisement is loaded.
@@ -72,7 +86,7 @@ public static partial class MainScreenBuilder
 
     // Five knobs for the next five enemy levels; each knob carries its level, the next-battle marker above it
     // and a chest (ticked once won) at its foot, all hidden until the track is set up.
-    private static void BuildProgressTrack(UiNode panel)
+    private static MenuProgressUIController BuildProgressTrack(UiNode panel)
     {
         var track = panel.Child("Progress Track", Anchor.Top, size: new(820f, 200f), offset: new(-60f, -150f)).Image(Palette.Pill, radius: 60f)
             .With(out MenuProgressUIController progress);
@@ -94,5 +108,6 @@ public static partial class MainScreenBuilder
                 .Image(Color.White, SpriteNames.Star, blocksHits: false).Hidden().GameObject);
             progress.chests.Add(chest.Hidden().GameObject);
         }
+        return progress;
     }
 }

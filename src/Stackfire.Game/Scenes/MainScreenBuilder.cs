@@ -94,7 +94,11 @@ public static partial class MainScreenBuilder
         {
             // The tutorial's menu is its play button alone; the tabs come with the full menu.
             tabBar.Bar.SetActive(Singleton<DataPersistenceController>.Instance?.gameData.OnBoarding ?? true);
-            world.FindObjectOfType<MenuProgressUIController>()?.Setup();
+            // The tutorial's menu keeps the track hidden; it is set up on the visits that show it.
+            if (menuButtons.Track.GameObject.ActiveInHierarchy)
+            {
+                menuButtons.Track.Setup();
+            }
         });
         return ui;
     }

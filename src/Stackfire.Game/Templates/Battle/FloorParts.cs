@@ -55,9 +55,11 @@ internal static class FloorParts
 
         BuildBars(floor, enemy);
         floor.freezeWarnObj = Parts.Mesh(root, "frozen", PrimitiveShape.Box, new Vector3(0f, 0.8f, Front + 0.02f), new Vector3(Width * 0.9f, 1.3f, 0.05f), Palette.Frost).Hidden();
-        var hand = Parts.Mesh(root, "tutorial hand", PrimitiveShape.Sphere, new Vector3(0f, 1.2f, Front + 0.8f), new Vector3(0.35f), Color.White).Hidden();
-        Parts.Mesh(hand.Transform, "hand tap", PrimitiveShape.Cone, new Vector3(0f, -0.35f, 0f), new Vector3(0.2f, 0.3f, 0.2f), Color.White);
-        floor.onBoardingHand = hand;
+        // Its first child is the hint's second part, a ring where the finger taps.
+        var hand = TutorialHand.InWorld(root, "tutorial hand", new Vector3(0f, 1.2f, Front + 0.8f), 120f);
+        hand.Child("hand tap", Anchor.Center, size: new(70f, 70f), offset: new(-14f, 52f)).Image(Palette.Light.WithAlpha(0.5f), SpriteNames.Circle, blocksHits: false);
+        hand.Transform.GetChild(1).SetAsFirstSibling();
+        floor.onBoardingHand = hand.GameObject;
 
         var touch = floor.GameObject.AddComponent<BoxCollider>();
         touch.Center = new Vector3(0f, 0.8f, 0f);
@@ -68,6 +70,18 @@ internal static class FloorParts
         floor.upgradeSound = new AudioClip("floor upgrade", 0.3f);
         floor.stoped = true;
         floor.isFreezed = false;
+    }
+
+    /// <summary>
+    /// A picture standing in the 3D world and turned to the camera, <paramref name="size"/> world units square: the
+    /// floors' markers and hands read as the game's own icons, not as bare shapes.
+    /// </summary>
+    public static GameObject Sign(Transform parent, string name, Vector3 at, float size, string sprite, Color color)
+    {
+        var canvas = UiNode.WorldCanvas(parent, name, at, size: new(100f, 100f)).With(new LookAtCamera());
+        canvas.Transform.LocalScale = new Vector3(size / 100f);
+        canvas.Child("picture").Image(color, sprite, blocksHits: false);
+        return canvas.GameObject;
     }
 
     // Battle taps are cast against the "enemy" layer and announce the object hit; the box sits under the gun
