@@ -45,7 +45,6 @@ public static partial class MainScreenBuilder
         menu.townManager = ui.townManager;
         menu.townWarn = WarnMark(tabBar.Tabs[3], "Town Warn");
 
-        ui.questPanel = Closable(canvas, "Quest Panel", "QUESTS", SpriteNames.Star);
         return new SidePanels(managers.GameObject, town.GameObject);
     }
 

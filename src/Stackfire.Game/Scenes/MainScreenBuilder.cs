@@ -7,6 +7,7 @@ using Stackfire.Game.foundation.Utils;
 using Stackfire.Game.Kit;
 using Stackfire.Game.meta.GameStates;
 using Stackfire.Game.meta.Ui;
+using Stackfire.Game.meta.Visibility;
 
 namespace Stackfire.Game.Scenes;
 
@@ -89,6 +90,8 @@ public static partial class MainScreenBuilder
         var menuButtons = BuildMenuPanel(menuCanvas, ui, menu, states);
         BuildEditPanel(menuCanvas, ui, edit, progress);
         var side = BuildSidePanels(menuCanvas, ui, menu, tabBar);
+        var quests = BuildQuestScreen(menuCanvas, ui, menuButtons);
+        new GameObject(world, "VisibilityManager").AddComponent<VisibilityManager>();
         var hud = BuildBattleHud(menuCanvas, ui, game, states);
         BuildFirstBattleTutorial(world, hud, BuildEnergy(world, hud, ui, battle), battle);
         BuildResultScreens(overlay, ui, complete, fail, pause, states);
@@ -96,6 +99,7 @@ public static partial class MainScreenBuilder
         // Over the win screen, whose gift button opens it, as well as over the menu.
         var loot = BuildChestPanel(overlay, ui);
         WireChests(loot, complete, states, levelUpClaim, menuButtons.Chests);
+        WireQuestChest(quests, loot.Loot);
         BuildDialogs(overlay, ui, menu, menuButtons);
 
         WireSceneActions(progress, states, ui, tabBar.Bar, side);
@@ -106,6 +110,7 @@ public static partial class MainScreenBuilder
             // The tutorial's menu is its play button alone; the tabs come with the full menu.
             tabBar.Bar.SetActive(Singleton<DataPersistenceController>.Instance?.gameData.OnBoarding ?? true);
             world.FindObjectOfType<MenuProgressUIController>()?.Setup();
+            quests.ClaimCehck();
         });
         return ui;
     }
