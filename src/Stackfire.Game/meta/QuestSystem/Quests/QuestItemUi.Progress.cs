@@ -81,7 +81,8 @@ public partial class QuestItemUi
                 var p = (float)Progress(records, myItem);
                 var shown = p > amount ? amount : p;
                 SetProcess(shown.ToString("G7", CultureInfo.InvariantCulture) + "/" + target);
-                ShowGo(p < amount);
+                // At the top of the energy levels no upgrade is left to buy: the quest is done, so it is claimable.
+                ShowGo(p < amount && !(condition == ConditionType.energyUpgrade && QuestProgress.EnergyAtTop(records)));
                 break;
         }
     }
@@ -95,7 +96,7 @@ public partial class QuestItemUi
             return false;
         }
         var condition = itemSo.conditionType;
-        if (condition == ConditionType.energyUpgrade && (int)records.gameData.EnergyFrequency >= QuestProgress.TopEnergyLevel)
+        if (condition == ConditionType.energyUpgrade && QuestProgress.EnergyAtTop(records))
         {
             return true;
         }

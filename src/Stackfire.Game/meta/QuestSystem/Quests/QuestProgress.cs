@@ -43,6 +43,17 @@ public static class QuestProgress
         _ => Kind.Integer,
     };
 
+    /// <summary>
+    /// The energy level has no upgrade left to buy: level <see cref="TopEnergyLevel"/>, or the end of the price
+    /// list when that comes first, so an energy-upgrade quest can always be finished.
+    /// </summary>
+    public static bool EnergyAtTop(DataPersistenceController records)
+    {
+        var level = (int)records.gameData.EnergyFrequency;
+        var prices = records.presets?.energyIncreasePrices.Count ?? int.MaxValue;
+        return level >= TopEnergyLevel || (prices > 0 && level >= prices);
+    }
+
     /// <summary>Whether <paramref name="condition"/> reads a value of its own rather than a constant 1.</summary>
     public static bool HasReading(ConditionType condition)
         => condition is not (ConditionType.none or ConditionType.totalStep or ConditionType.ManagerCardCount or ConditionType.freeGift
