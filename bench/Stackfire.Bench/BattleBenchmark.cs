@@ -16,7 +16,7 @@ using Stackfire.Game.Scenes;
 namespace Stackfire.Bench;
 
 /// <summary>
-/// A headless battle in scene 2: nine player floors of mixed guns against the level-40 enemy tower. Once every
+/// A headless battle in scene 2 as players get it: nine player floors of mixed guns against the level-40 enemy tower. Once every
 /// floor of both towers has a target the floors are made to shrug off damage, so the measured frames are all
 /// combat: volleys, flights, beams, impacts and their pools, the enemy's and the player's guns, the energy
 /// gauge filling, and every 2 s a power mode bought on the next gun kind's button.
@@ -65,35 +65,21 @@ public sealed class BattleBenchmark : IBenchmark
         }
     }
 
-    // Boots through stand-in scenes 0 and 1 into scene 2, sets the tower and the level, restarts, starts the
-    // battle with the play button's state switch and aims the player's floors with one tap.
+    // Boots the game's own scenes (this build's local services) into scene 2, sets the tower and the level,
+    // restarts, starts the battle with the play button's state switch and aims the player's floors with one tap.
     private static string? Prepare(HeadlessHost host)
     {
         var world = host.World;
-        world.Scenes.Register(0, "Boot", _ =>
-        {
-            new GameObject(world, "VibrationManager").AddComponent<VibrationManager>();
-            var presets = world.Resources.Load<GamePresets>("GamePresets")!;
-            new GameObject(world, "DataPersistenceController").AddComponent(new DataPersistenceController { presets = presets, defaultPreset = presets });
-            new GameObject(world, "Next").AddComponent<NextScene>();
-        });
-        world.Scenes.Register(1, "Loading", _ => new GameObject(world, "Next").AddComponent<NextScene>());
-        world.Scenes.Register(2, "Main", _ =>
-        {
-            MainSceneBuilder.Build(world);
-            BattleSceneContent.Add(world);
-            GunSceneContent.Add(world);
-            MainScreenBuilder.Build(world);
-        });
-        host.LoadScene(0);
-        if (!host.RunUntil(() => Singleton<GameStateManager>.Instance?.IsMenuState() == true, 10f))
+        GameScenes.Register(world);
+        host.LoadScene(BootSceneBuilder.BuildIndex);
+        if (!host.RunUntil(() => Singleton<GameStateManager>.Instance?.IsMenuState() == true, 20f))
         {
             return "  the main scene never reached the menu";
         }
         var records = Singleton<DataPersistenceController>.Instance!;
-        for (var i = 1; i <= 40; i++)
+        if (records.enemyTowers.Count < 40)
         {
-            records.enemyTowers.Add(world.Resources.Load<EnemyTowerSo>("EnemyTowers/enemy tower " + i)!);
+            return $"  the boot loaded {records.enemyTowers.Count} enemy towers, not the designer's 40";
         }
         records.gameData.OnBoarding = true;
         records.gameData.EnemyLevel = 39;
@@ -148,19 +134,6 @@ public sealed class BattleBenchmark : IBenchmark
             var button = gauge.energyButtonControllers[next++ % kinds];
             gauge.UpdateEnergy(button.energyAmount);
             button.Button();
-        }
-    }
-
-    private sealed class NextScene : Component
-    {
-        private int frames;
-
-        protected override void Update()
-        {
-            if (++frames == 2)
-            {
-                World.Scenes.LoadScene(World.Scenes.Active.BuildIndex + 1);
-            }
         }
     }
 }

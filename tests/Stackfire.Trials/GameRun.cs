@@ -39,7 +39,17 @@ public sealed class GameRun : IDisposable
     public bool BootToMenu(float limitSeconds = 20f)
     {
         Host.LoadScene(0);
-        if (!Host.RunUntil(() => States?.IsMenuState() == true, limitSeconds))
+        // A configuration file is read on the thread pool, and headless frames take microseconds: on a busy
+        // machine every frame of the limit could pass before the read is done, so each waits a little for it.
+        if (!Host.RunUntil(() =>
+            {
+                if (States?.IsMenuState() == true)
+                {
+                    return true;
+                }
+                Thread.Sleep(1);
+                return false;
+            }, limitSeconds))
         {
             return false;
         }
@@ -79,9 +89,21 @@ public sealed class GameRun : IDisposable
     }
 
     /// <summary>The first object of that name in the active scene, inactive ones included.</summary>
-    public GameObject Named(string name)
-        => World.Scenes.Active.GetRootObjects().Select(r => FindIn(r.Transform, name)).FirstOrDefault(f => f is not null)?.GameObject
+    public GameObject Named(string name) => Named(World, name);
+
+    /// <summary>The first object of that name in the world's active scene, inactive ones included.</summary>
+    public static GameObject Named(World world, string name)
+        => world.Scenes.Active.GetRootObjects().Select(r => FindIn(r.Transform, name)).FirstOrDefault(f => f is not null)?.GameObject
             ?? throw new InvalidOperationException($"no object named '{name}'");
+
+    /// <summary>Taps the centre of a UI element through the input system, the way a finger would.</summary>
+    public static void Tap(HeadlessHost host, GameObject element)
+    {
+        var r = RectTransform.Of(element).Rect;
+        var canvas = element.GetComponentInParent<Canvas>(includeInactive: true)!;
+        var centre = element.Transform.TransformPoint(new Vector3(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f, 0f));
+        host.Tap(host.ReferenceToScreen(canvas.WorldToReference(centre)));
+    }
 
     public void Dispose() => Host.Dispose();
 
@@ -123,13 +145,7 @@ public sealed class GameRun : IDisposable
 
     private void Tap(string name) => Tap(Named(name));
 
-    private void Tap(GameObject element)
-    {
-        var r = RectTransform.Of(element).Rect;
-        var canvas = element.GetComponentInParent<Canvas>(includeInactive: true)!;
-        var centre = element.Transform.TransformPoint(new Vector3(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f, 0f));
-        Host.Tap(Host.ReferenceToScreen(canvas.WorldToReference(centre)));
-    }
+    private void Tap(GameObject element) => Tap(Host, element);
 
     private static Transform? FindIn(Transform t, string name)
     {

@@ -12,10 +12,15 @@ namespace Stackfire.Desktop.Hosting;
 /// The desktop run: makes the world, opens its <see cref="DesktopWindow"/>, and runs one frame per display frame. Each frame,
 /// in this order: window events go through <see cref="AppPauseController"/>; the letter-box is measured and
 /// the world's screen resized to it; the world steps by the real time since the last frame times the
-/// <c>--speed</c> factor; the renderer draws; the screenshot (last frame only) is taken; the frame is shown.
+/// <c>--speed</c> factor, and not at all while the window is unfocused or minimised (<see cref="FrameClock"/>);
+/// the renderer draws; the screenshot (last frame only) is taken; the frame is shown; the rest of the frame is
+/// waited out polling the input (<see cref="FramePacer"/>).
 /// </summary>
 public sealed class DesktopApp
 {
+    /// <summary>While the game stands still in the background its picture is drawn this often.</summary>
+    public const int PausedFrameRate = 10;
+
     private readonly DesktopOptions options;
 
     public DesktopApp(DesktopOptions options) => this.options = options;
@@ -31,7 +36,8 @@ public sealed class DesktopApp
             return 1;
         }
         world.Services.Register<IHaptics>(new SilentHaptics());
-        world.Input.Source = new RaylibInputSource(() => window.View);
+        var input = new RaylibInputSource(() => window.View);
+        world.Input.Source = input;
         if (options.Fixture)
         {
             FixtureScene.Build(world);
@@ -44,7 +50,7 @@ public sealed class DesktopApp
         var pause = new AppPauseController(world.SetApplicationPaused);
         try
         {
-            Loop(world, window, pause);
+            Loop(world, window, pause, input);
         }
         finally
         {
@@ -53,23 +59,25 @@ public sealed class DesktopApp
         return 0;
     }
 
-    private void Loop(World world, DesktopWindow window, AppPauseController pause)
+    private void Loop(World world, DesktopWindow window, AppPauseController pause, RaylibInputSource input)
     {
         var clock = Stopwatch.StartNew();
-        var lastSeconds = 0.0;
-        var targetFps = -1;
+        var frameClock = new FrameClock();
+        var pacer = new FramePacer(() => clock.Elapsed.TotalSeconds, () =>
+        {
+            Raylib.PollInputEvents();
+            input.Sample();
+        }, Thread.Sleep);
+        // The pacer waits out each frame instead of the library, so the input is polled while it waits.
+        Raylib.SetTargetFPS(0);
         var vsync = world.VSyncCount > 0;
         var frame = 0;
         while (true)
         {
+            var frameStart = clock.Elapsed.TotalSeconds;
             if (pause.Update(DesktopWindow.Signals))
             {
                 return;
-            }
-            if (world.TargetFrameRate != targetFps)
-            {
-                targetFps = world.TargetFrameRate;
-                Raylib.SetTargetFPS(Math.Max(0, targetFps));
             }
             if ((world.VSyncCount > 0) != vsync)
             {
@@ -85,18 +93,22 @@ public sealed class DesktopApp
             }
 
             window.Fit(world);
-            var now = clock.Elapsed.TotalSeconds;
-            var delta = frame == 0 ? 1f / Math.Max(1, targetFps) : (float)(now - lastSeconds);
-            lastSeconds = now;
-            world.Step(delta * options.Speed);
+            var targetFps = world.TargetFrameRate;
+            if (frameClock.Next(frameStart, pause.Paused, 1f / Math.Max(1, targetFps)) is { } delta)
+            {
+                world.Step(delta * options.Speed);
+            }
 
             frame++;
             var last = (options.Frames is { } limit && frame >= limit) || world.QuitRequested;
             window.Draw(world, last ? options.ScreenshotPath : null);
+            // Showing the frame polled the window once.
+            input.Sample();
             if (last)
             {
                 return;
             }
+            pacer.Wait(frameStart, pause.Paused ? PausedFrameRate : targetFps);
         }
     }
 }

@@ -61,10 +61,12 @@ public static partial class Palette
     public static readonly Color AddFloorGem = Color.FromHex("#5AC8FA");
     public static readonly Color Upgrade = Color.FromHex("#FF9500");
 
-    /// <summary>The manager spot on a floor (a faint disc) and an assigned manager's portrait.</summary>
+    /// <summary>The manager spot on a floor (a faint disc), and an assigned manager's two multipliers (damage warm, speed cool).</summary>
     public static readonly Color ManagerSpot = new(1f, 1f, 1f, 0.35f);
 
-    public static readonly Color ManagerPortrait = Color.FromHex("#AF52DE");
+    public static readonly Color ManagerDamage = Color.FromHex("#FF8A65");
+
+    public static readonly Color ManagerSpeed = Color.FromHex("#7FD4FF");
 
     /// <summary>The lightning gun's strike: the bolt (lit from within) and its sparks.</summary>
     public static readonly Color Lightning = new(0.85f, 0.95f, 1f);

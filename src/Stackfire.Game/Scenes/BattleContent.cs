@@ -14,8 +14,9 @@ namespace Stackfire.Game.Scenes;
 /// </summary>
 public sealed class BattleContent
 {
-    internal BattleContent(TowerController playerTower, EnemyTower enemyTower, TargetSelectorEnemy targetSelector, EnemyHealthFillManager enemyHealth, Pool pool, GameObject enemyHealthBar)
+    internal BattleContent(TowerController playerTower, EnemyTower enemyTower, TargetSelectorEnemy targetSelector, EnemyHealthFillManager enemyHealth, Pool pool, GameObject enemyHealthBar, InputController input)
     {
+        Input = input;
         PlayerTower = playerTower;
         EnemyTower = enemyTower;
         TargetSelector = targetSelector;
@@ -33,6 +34,9 @@ public sealed class BattleContent
     public EnemyHealthFillManager EnemyHealth { get; }
 
     public Pool Pool { get; }
+
+    /// <summary>The battle's touch input: target taps, floor taps and manager drags.</summary>
+    public InputController Input { get; }
 
     /// <summary>The enemy tower's total-health bar on the battle screen; shown while a battle runs.</summary>
     public GameObject EnemyHealthBar { get; }

@@ -14,14 +14,11 @@ namespace Stackfire.Game.Scenes;
 /// </summary>
 internal static class BattleField
 {
-    /// <summary>Builds the scenery under a "Field" object and gives the scene's camera the sky colour.</summary>
-    public static GameObject Build(World world, Vector3 playerTower)
+    /// <summary>Builds the scenery under a "Field" object and gives <paramref name="camera"/> the sky colour.</summary>
+    public static GameObject Build(Camera camera, Vector3 playerTower)
     {
-        if (world.FindObjectOfType<Camera>(includeInactive: true) is { } camera)
-        {
-            camera.BackgroundColor = Palette.SkyTop;
-        }
-        var field = new GameObject(world, "Field");
+        camera.BackgroundColor = Palette.SkyTop;
+        var field = new GameObject(camera.World, "Field");
         var t = field.Transform;
         Sky(t);
         Distance(t);

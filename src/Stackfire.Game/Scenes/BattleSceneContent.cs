@@ -19,8 +19,8 @@ namespace Stackfire.Game.Scenes;
 /// <summary>
 /// The tower battle's part of scene 2: the field, the player's tower near z −2.7 with its catapult, the enemy
 /// tower waiting behind the spot it moves into at battle start (z 2.46), the target choice, the enemy health
-/// bar, the touch input, the pools of the floors and their effect, and the layers "enemy" and "tower". Add the
-/// guns' scene content after it: the turrets, shots and cameras.
+/// bar, the touch input, the pools of the floors and their effect, and the layers "enemy" and "tower". The guns'
+/// scene content comes after it: the turrets, shots and cameras.
 /// </summary>
 public static class BattleSceneContent
 {
@@ -37,24 +37,22 @@ public static class BattleSceneContent
     /// <summary>Adds the battle to scene 2 as its frame is being built, and turns the main camera to the side view.</summary>
     public static BattleContent Add(MainSceneFrame frame)
     {
+        var world = frame.UiRoot.World;
         var camera = frame.MainCamera.Transform;
         camera.Position = SideViewPosition;
         camera.LookAt(SideViewTarget);
-        return Add(frame.UiRoot.World);
-    }
-
-    /// <summary>Adds the battle to the scene being built on <paramref name="world"/>, with its own screen canvas for the enemy health bar and the coins.</summary>
-    public static BattleContent Add(World world)
-    {
-        EnsureTemplates(world);
+        // A world keeps its templates from one load of the scene to the next.
+        if (world.Templates.Get(FloorMine.TemplateName) is null)
+        {
+            BattleTemplates.Register(world);
+        }
         var pool = AddPools(world);
-        BattleField.Build(world, PlayerTowerPosition);
+        BattleField.Build(frame.MainCamera, PlayerTowerPosition);
 
         var presets = world.Resources.Load<GamePresets>("GamePresets");
         var playerObj = new GameObject(world, "Player Tower");
         playerObj.Transform.Position = PlayerTowerPosition;
-        var selection = world.FindObjectOfType<InputController>()?.selectByFinger
-            ?? new GameObject(world, "Floor Selection").AddComponent<FingerSelection>();
+        var selection = new GameObject(world, "Floor Selection").AddComponent<FingerSelection>();
         var catapult = world.Templates.Get(CatapultTemplate.TemplateName)!.Instantiate(PlayerTowerPosition + Vector3.UnitY * 0.1f, Quaternion.Identity);
 
         var enemyObj = new GameObject(world, "Enemy Tower");
@@ -92,48 +90,19 @@ public static class BattleSceneContent
                 particleAttractorPosition = attractor.Transform,
             });
             player.enemyTower = enemy;
+            // A floor tapped in a battle joins the floors the next enemy tap sends into attack.
+            selection.OnSelected.AddListener(_ => player.AddToList());
             selector.mainTower = player;
-            AddTouchInput(world, player, selection);
+            var input = AddTouchInput(world, player, selection);
             bar.SetActive(false);
-            return new BattleContent(player, enemy, selector, enemyHealth, pool, bar);
-        }
-    }
-
-    /// <summary>
-    /// Registers the tower and gun templates on a world that has none yet. Definitions read before the
-    /// templates existed (the boot loads the presets, and with them the guns) kept an empty reference; they get
-    /// the template their file names.
-    /// </summary>
-    public static void EnsureTemplates(World world)
-    {
-        if (world.Templates.Get(FloorMine.TemplateName) is null)
-        {
-            BattleTemplates.Register(world);
-        }
-        if (world.Templates.Get(GunTemplates.TurretPrefix + "Guns/0") is null)
-        {
-            GunTemplates.Register(world);
-        }
-        foreach (var gun in world.Resources.LoadAll<GunSo>("Guns").Concat(world.Resources.LoadAll<GunSo>("GunSo")))
-        {
-            gun.myTemplate ??= world.Templates.Get(GunTemplates.TurretPrefix + gun.AssetPath);
-        }
-        foreach (var bullet in world.Resources.LoadAll<BulletSo>("Bullets"))
-        {
-            bullet.template ??= world.Templates.Get(GunTemplates.ShotPrefix + bullet.AssetPath);
+            return new BattleContent(player, enemy, selector, enemyHealth, pool, bar, input);
         }
     }
 
     // The touch input of the battle: taps on the "enemy" layer name targets, taps on the "tower" layer open a
-    // floor between battles. A scene that brings its own keeps it.
-    private static void AddTouchInput(World world, TowerController player, FingerSelection selection)
-    {
-        if (world.FindObjectOfType<InputController>(includeInactive: true) is { } existing)
-        {
-            existing.towerController ??= player;
-            return;
-        }
-        new GameObject(world, "InputController").AddComponent(new InputController
+    // floor between battles.
+    private static InputController AddTouchInput(World world, TowerController player, FingerSelection selection)
+        => new GameObject(world, "InputController").AddComponent(new InputController
         {
             towerController = player,
             selectByFinger = selection,
@@ -141,23 +110,22 @@ public static class BattleSceneContent
             myLayer = world.Layers.GetMask(BattleTemplates.TowerLayer),
             uiLayer = world.Layers.GetMask("UI"),
         });
-    }
 
     private static Pool AddPools(World world)
     {
-        var pool = world.FindObjectOfType<Pool>() ?? new GameObject(world, "Pool").AddComponent<Pool>();
-        void Entry(string name, int preload, int capacity)
+        var pool = new GameObject(world, "Pool").AddComponent<Pool>();
+        (string Name, int Preload, int Capacity)[] entries =
+        [
+            (FloorMine.TemplateName, 10, 12),
+            (FloorEnemyTemplate.TemplateName, 10, 12),
+            (BattleTemplates.FloorEffect, 6, 12),
+            (CatapultShellTemplate.TemplateName, 2, 6),
+            (CatapultShellTemplate.StoneName, 2, 6),
+        ];
+        foreach (var (name, preload, capacity) in entries)
         {
-            if (world.Templates.Get(name) is { } template)
-            {
-                pool.pools.Add(new PoolData { template = template, preload = preload, capacity = capacity });
-            }
+            pool.pools.Add(new PoolData { template = world.Templates.Get(name), preload = preload, capacity = capacity });
         }
-        Entry(FloorMine.TemplateName, 10, 12);
-        Entry(FloorEnemyTemplate.TemplateName, 10, 12);
-        Entry(BattleTemplates.FloorEffect, 6, 12);
-        Entry(CatapultShellTemplate.TemplateName, 2, 6);
-        Entry(CatapultShellTemplate.StoneName, 2, 6);
         // The guns' pools (turrets, shots, effects) come with the guns' scene content.
         return pool;
     }

@@ -10,10 +10,9 @@ using Stackfire.Game.Templates.Guns;
 namespace Stackfire.Game.Scenes;
 
 /// <summary>
-/// The guns' part of scene 2: the gun, shot and effect templates with their pools, the touch input (completed when
-/// the battle's content already added it), and the camera rig: a battle camera framing the player's floors through
-/// the weighted target group, one close-up per floor index for the edit screen, and the town camera. Add it after
-/// the battle's towers so the touch input finds them.
+/// The guns' part of scene 2: the gun, shot and effect templates with their pools, the camera rig (a battle camera
+/// framing the player's floors through the weighted target group, one close-up per floor index for the edit screen,
+/// and the town camera) and what the battle's touch input needs of them.
 /// </summary>
 public static class GunSceneContent
 {
@@ -29,56 +28,30 @@ public static class GunSceneContent
     /// <summary>The way the battle camera looks: across the field, slightly down.</summary>
     public static readonly Vector3 BattleViewDirection = new(-1f, -0.1f, 0f);
 
-    public static (InputController Input, CameraSettingsController Cameras) Add(World world)
+    /// <summary>Adds the guns to scene 2 after its battle: templates and pools, the camera rig, and the drag plane and cameras of the battle's touch input.</summary>
+    public static CameraSettingsController Add(MainSceneFrame frame, BattleContent battle)
     {
+        var world = frame.UiRoot.World;
         GunTemplates.Register(world);
-        AddPools(world);
-        var tower = world.FindObjectOfType<TowerController>(includeInactive: true);
-        // The scene is still being built: the camera is not registered as the main one yet, so it is found by type.
-        var camera = world.FindObjectOfType<Camera>(includeInactive: true);
-        if (camera is not null && camera.GetComponent<CameraBrain>() is null)
-        {
-            camera.GameObject.AddComponent(new CameraBrain { DefaultBlendTime = 0.6f });
-        }
+        AddPools(world, battle.Pool);
+        frame.MainCamera.GameObject.AddComponent(new CameraBrain { DefaultBlendTime = 0.6f });
+        var tower = battle.PlayerTower;
         var cameras = AddCameras(world, tower);
 
-        // Portraits are dragged on a plane in front of the camera, at the distance of the player's tower.
-        var dragPlane = new GameObject(world, "Manager Drag Plane");
-        dragPlane.Transform.Position = tower?.Transform.Position ?? Vector3.Zero;
-        // The battle's own content may have added the touch input already; it is completed, not doubled.
-        var input = world.FindObjectOfType<InputController>(includeInactive: true)
-            ?? new GameObject(world, "InputController").AddComponent(new InputController
-            {
-                myLayer = world.Layers.GetMask("tower"),
-                enemyLayer = world.Layers.GetMask("enemy"),
-                uiLayer = world.Layers.GetMask("UI"),
-            });
-        input.towerController ??= tower;
-        input.selectByFinger ??= tower?.selections;
-        input.canvas ??= dragPlane.Transform;
-        input.cameraSettings ??= cameras;
-        if (tower is null)
-        {
-            world.Log.Warning("GunSceneContent: no player tower in the scene yet; taps name targets but select no floors.");
-        }
-        return (input, cameras);
+        battle.Input.cameraSettings = cameras;
+        return cameras;
     }
 
-    private static void AddPools(World world)
+    private static void AddPools(World world, Pool pool)
     {
-        var pool = world.FindObjectOfType<Pool>(includeInactive: true) ?? new GameObject(world, "Pool").AddComponent<Pool>();
         foreach (var template in GunTemplates.All(world))
         {
-            if (pool.pools.Exists(p => p.template == template))
-            {
-                continue;
-            }
             var shot = template.Name.StartsWith(GunTemplates.ShotPrefix, StringComparison.Ordinal);
             pool.pools.Add(new PoolData { template = template, preload = shot ? 2 : 0, capacity = 60 });
         }
     }
 
-    private static CameraSettingsController AddCameras(World world, TowerController? tower)
+    private static CameraSettingsController AddCameras(World world, TowerController tower)
     {
         var rig = new GameObject(world, "Camera Rig");
         var group = new GameObject(world, "Battle Target Group", rig.Transform).AddComponent<TargetGroup>();
@@ -101,7 +74,7 @@ public static class GunSceneContent
             Priority = 5,
         });
         var closeCameras = new GameObject(world, "Close Cameras", rig.Transform);
-        var towerAt = tower?.Transform.Position ?? Vector3.Zero;
+        var towerAt = tower.Transform.Position;
         for (var i = 0; i < CloseUpCount; i++)
         {
             var floorAt = towerAt + new Vector3(0f, FloorPitch * i + 0.85f, 0f);

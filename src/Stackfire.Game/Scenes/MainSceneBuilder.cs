@@ -17,25 +17,16 @@ public static class MainSceneBuilder
 {
     public const int BuildIndex = 2;
 
-    /// <summary>The progress hub's table, by index; entries the code does not raise keep a label only.</summary>
-    public static readonly IReadOnlyList<string> SceneActionNames =
-    [
-        "unused",
-        "tower-defence spot milestone",
-        "unused",
-        "fade to menu",
-        "fade to edit",
-        "hide tabs",
-        "show tabs",
-        "close managers",
-        "close town",
-        "unused",
-        "menu tab",
-        "edit tab",
-        "managers tab",
-        "manager guns",
-        "town tab",
-    ];
+    /// <summary>Entries of the progress hub's table: one past the highest <see cref="SceneAction"/>.</summary>
+    public const int SceneActionCount = (int)SceneAction.TownTab + 1;
+
+    /// <summary>
+    /// The labels of the progress hub's table, by index: each action's name in words ("hide tabs"), "unused"
+    /// where no action sits. The code reads entries by <see cref="SceneAction"/>, never by label.
+    /// </summary>
+    public static readonly IReadOnlyList<string> SceneActionNames = Enumerable.Range(0, SceneActionCount)
+        .Select(i => Enum.IsDefined((SceneAction)i) ? Words(((SceneAction)i).ToString()) : "unused")
+        .ToList();
 
     public static MainSceneFrame Build(World world)
     {
@@ -74,4 +65,8 @@ public static class MainSceneBuilder
         source.Loop = loop;
         return source;
     }
+
+    // "TowerDefenceSpotMilestone" -> "tower defence spot milestone".
+    private static string Words(string name)
+        => string.Concat(name.Select((c, i) => i > 0 && char.IsUpper(c) ? " " + char.ToLowerInvariant(c) : char.ToLowerInvariant(c).ToString()));
 }

@@ -30,7 +30,7 @@ public static partial class MainScreenBuilder
     /// <summary>What the chest panel's openers wire to: the chest's manager and its claim button.</summary>
     internal sealed record ChestPanel(LootManager Loot, Button Claim);
 
-    private static ChestPanel BuildChestPanel(UiNode canvas, UserInterfaceController ui)
+    private static ChestPanel BuildChestPanel(UiNode canvas, UserInterfaceController ui, Pool pool)
     {
         var world = canvas.GameObject.OwnerWorld;
         var loot = new GameObject(world, "LootManager").AddComponent<LootManager>();
@@ -66,7 +66,7 @@ public static partial class MainScreenBuilder
         loot.moveToPos = area.Child("Move To").Transform;
         loot.spawnPos = area.Child("Spawn", Anchor.Center, size: new(1f, 1f), offset: new(0f, -630f)).Transform;
         loot.spawnedObj = LootCardTemplate.Get(world);
-        CardPool(world, loot.spawnedObj);
+        pool.pools.Add(new PoolData { template = loot.spawnedObj, preload = 6, capacity = 24 });
 
         var grid = panel.Child("Grid View", Anchor.Center, size: new(1010f, 1000f), offset: new(0f, 120f))
             .Grid(cell: new(LootManager.GridCardSize, LootManager.GridCardSize), columns: 4, spacing: new(70f, 70f));
@@ -139,14 +139,5 @@ public static partial class MainScreenBuilder
         var area = panel.Child(name).Image(Color.Clear).With(out Button button);
         button.OnClick.AddListener(onTap);
         return area;
-    }
-
-    private static void CardPool(World world, ObjectTemplate card)
-    {
-        var pool = world.FindObjectOfType<Pool>(includeInactive: true) ?? new GameObject(world, "Pool").AddComponent<Pool>();
-        if (!pool.pools.Exists(p => p.template == card))
-        {
-            pool.pools.Add(new PoolData { template = card, preload = 6, capacity = 24 });
-        }
     }
 }

@@ -10,22 +10,17 @@ public static partial class MainScreenBuilder
     /// What shows with a floor's close-up: the button back to the whole tower. Leaving the edit screen from a
     /// close-up goes back to the whole tower as well, so no other screen is seen through a floor's camera.
     /// </summary>
-    private static void BuildCloseUp(UiNode editPanel, OnEditState edit)
+    private static UiNode BuildCloseUp(UiNode editPanel, OnEditState edit, CameraSettingsController cameras)
     {
-        var cameras = editPanel.GameObject.OwnerWorld.FindObjectOfType<CameraSettingsController>(includeInactive: true);
         var closeUp = editPanel.Child("Close Up");
         var zoomBack = closeUp.Button("Zoom Back Button", Palette.Blue, at: Anchor.Top, size: new(440f, 120f), offset: new(0f, -230f),
             caption: "WHOLE TOWER", fontSize: 50f, onClick: () =>
             {
-                cameras?.BackNormalEditMode();
+                cameras.BackNormalEditMode();
                 closeUp.GameObject.SetActive(false);
             });
         zoomBack.GameObject.Hidden();
         closeUp.Hidden();
-        if (cameras is null)
-        {
-            return;
-        }
         cameras.zoomBackButton = zoomBack.GameObject;
         cameras.closeCameraCanvas = closeUp.GameObject;
         edit.exitStateEvents.AddListener(() =>
@@ -36,5 +31,6 @@ public static partial class MainScreenBuilder
             }
             closeUp.GameObject.SetActive(false);
         });
+        return closeUp;
     }
 }

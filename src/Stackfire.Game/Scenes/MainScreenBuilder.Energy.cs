@@ -30,9 +30,9 @@ public static partial class MainScreenBuilder
 
     private const float EnergyButtonSize = 226f;
 
-    private static EnergyController BuildEnergy(World world, UiNode hud, UserInterfaceController ui, BattleContent? battle)
+    private static EnergyController BuildEnergy(World world, UiNode hud, UserInterfaceController ui, BattleContent battle)
     {
-        var tower = battle?.PlayerTower ?? ui.mainTower;
+        var tower = battle.PlayerTower;
         var energy = new GameObject(world, "EnergyController").AddComponent(new EnergyController { mainTowerController = tower });
         for (var id = 0; id < EnergyPrices.Count; id++)
         {
@@ -66,10 +66,7 @@ public static partial class MainScreenBuilder
         WireCatapult(tower, energy.energyButtonControllers.Cast<MainEnergyButtonController>().Append(bomb), bomb);
 
         ui.energyUpgradeButton?.OnClick.AddListener(energy.UpdateSpeed);
-        if (battle is not null)
-        {
-            battle.Energy = energy;
-        }
+        battle.Energy = energy;
         return energy;
     }
 
@@ -103,7 +100,7 @@ public static partial class MainScreenBuilder
         return new EnergyCellParts(cell, glow.GameObject, press, picture, count, block.GameObject);
     }
 
-    private static MainEnergyButtonController Wire(EnergyCellParts parts, EnergyController energy, BattleContent? battle)
+    private static MainEnergyButtonController Wire(EnergyCellParts parts, EnergyController energy, BattleContent battle)
     {
         var world = parts.Cell.GameObject.OwnerWorld;
         var button = parts.Cell.GameObject.AddComponent(new MainEnergyButtonController
@@ -114,7 +111,7 @@ public static partial class MainScreenBuilder
             energyButtonImage = parts.Icon,
             energyButtonText = parts.Price,
             blockObj = parts.Block,
-            enemyTower = battle?.EnemyTower ?? world.FindObjectOfType<EnemyTower>(includeInactive: true),
+            enemyTower = battle.EnemyTower,
             bulletTemplate = world.Templates.Get(CatapultShellTemplate.TemplateName),
         });
         parts.Face.OnClick.AddListener(button.Button);

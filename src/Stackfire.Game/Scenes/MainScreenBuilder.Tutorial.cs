@@ -20,7 +20,7 @@ public static partial class MainScreenBuilder
     /// <summary>Enemy floors that get a hand: the floors of the first battle's enemy tower.</summary>
     public const int TutorialEnemyFloorHands = 2;
 
-    private static OnBoardingManagerNew BuildFirstBattleTutorial(World world, UiNode hud, EnergyController energy, BattleContent? battle)
+    private static OnBoardingManagerNew BuildFirstBattleTutorial(World world, UiNode hud, EnergyController energy, BattleContent battle)
     {
         var holder = new GameObject(world, "OnBoardingManagerNew");
         var fingerUp = holder.AddComponent(new FingerUpHandler { RequireTap = true });
@@ -28,7 +28,7 @@ public static partial class MainScreenBuilder
         {
             fingerUp = fingerUp,
             energyController = energy,
-            enemyTower = battle?.EnemyTower ?? world.FindObjectOfType<EnemyTower>(includeInactive: true),
+            enemyTower = battle.EnemyTower,
         });
         tutorial.hands.Add(ButtonHand(energy, 1));
         // Step 1 points at nothing: the player waits for the gauge.
@@ -39,7 +39,7 @@ public static partial class MainScreenBuilder
             tutorial.enemyFloorHands.Add(EnemyFloorHand(holder.Transform, i));
         }
 
-        var skip = hud.Button("Skip Tutorial Button", Palette.Panel, at: Anchor.TopLeft, size: new(260f, 120f), offset: new(165f, -330f),
+        var skip = hud.Button("Skip Tutorial Button", Palette.Panel, at: Anchor.TopLeft, size: new(260f, 120f), offset: new(165f, -350f),
             caption: "SKIP", fontSize: 56f, onClick: tutorial.SkipTutorial);
         skip.GameObject.SetActive(false);
         tutorial.skipButton = skip.GameObject;
@@ -50,11 +50,11 @@ public static partial class MainScreenBuilder
         return tutorial;
     }
 
-    // A hand over the face of gun button k, pressing down on it; it shows with its button.
+    // A hand at the right of gun button k's picture, clear of its price; it shows with its button.
     private static GameObject ButtonHand(EnergyController energy, int k)
     {
         var cell = new UiNode(energy.energyButtonControllers[k].GameObject);
-        return cell.Child("Tutorial Hand", Anchor.Center, size: new(130f, 130f), offset: new(40f, -30f))
+        return cell.Child("Tutorial Hand", Anchor.Center, size: new(120f, 120f), offset: new(72f, 10f))
             .Image(Palette.Light, SpriteNames.Hand, blocksHits: false)
             .With(Bob(new Vector3(0f, -18f, 0f)))
             .Hidden().GameObject;

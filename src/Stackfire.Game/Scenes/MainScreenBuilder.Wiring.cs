@@ -1,5 +1,4 @@
 using Stackfire.Engine.Core;
-using Stackfire.Game.battle.Tower;
 using Stackfire.Game.foundation;
 using Stackfire.Game.foundation.GameStates;
 using Stackfire.Game.foundation.Utils;
@@ -13,41 +12,34 @@ public static partial class MainScreenBuilder
 {
     private static void WireSceneActions(ProgressManager progress, GameStateManager states, UserInterfaceController ui, GameObject tabBar, SidePanels side)
     {
-        while (progress.sceneActions.Count < 15)
-        {
-            progress.sceneActions.Add(new CustomActionList());
-        }
-        void On(int index, string name, Action action)
-        {
-            var entry = progress.sceneActions[index];
-            entry.name = name;
-            entry.action ??= new SceneEvent();
-            entry.action.AddListener(action);
-        }
-        On(5, "Hide tabs", () => tabBar.SetActive(false));
-        On(6, "Show tabs", () => tabBar.SetActive(true));
-        On(7, "Close managers", () => side.Managers.SetActive(false));
-        On(8, "Close town", () => side.Town.SetActive(false));
-        On(10, "Menu tab", () =>
+        void On(SceneAction action, Action listener) => progress.Entry(action)!.action!.AddListener(listener);
+        On(SceneAction.HideTabs, () => tabBar.SetActive(false));
+        On(SceneAction.ShowTabs, () => tabBar.SetActive(true));
+        On(SceneAction.CloseManagers, () => side.Managers.Panel.SetActive(false));
+        On(SceneAction.CloseTown, () => side.Town.SetActive(false));
+        On(SceneAction.MenuTab, () =>
         {
             side.Town.SetActive(false);
             states.SetState(states.onMenuState);
             ui.SelectTab(2);
         });
-        On(11, "Edit tab", () =>
+        On(SceneAction.EditTab, () =>
         {
             side.Town.SetActive(false);
             states.SetState(states.onEditState);
             ui.SelectTab(1);
         });
-        On(12, "Managers tab", () =>
+        On(SceneAction.ManagersTab, () =>
         {
             side.Town.SetActive(false);
             ToMenuBehind(states);
-            side.Managers.SetActive(true);
+            side.Managers.Panel.SetActive(true);
+            side.Managers.ShowView(false);
             ui.SelectTab(3);
+            side.Managers.Cards.OpenPanel();
         });
-        On(14, "Town tab", () =>
+        On(SceneAction.ManagerGuns, () => side.Managers.ShowView(true));
+        On(SceneAction.TownTab, () =>
         {
             ToMenuBehind(states);
             side.Town.SetActive(true);
@@ -87,7 +79,7 @@ public static partial class MainScreenBuilder
         states.onMenuState?.myPanel?.SetActive(false);
     }
 
-    private static void WireBattle(World world, OnGameState game, OnCompleteState complete, OnFailState fail, GameObject tabBar, GameObject topBar, BattleContent? battle)
+    private static void WireBattle(OnGameState game, OnCompleteState complete, OnFailState fail, GameObject tabBar, GameObject topBar, BattleContent battle)
     {
         // The battle has the screen to itself; the wallet comes back with the result, to show what it gained.
         game.resetsForGameStart.AddListener(() => tabBar.SetActive(false));
@@ -97,31 +89,6 @@ public static partial class MainScreenBuilder
         // The second half of the doubled money: paid here, before the state doubles the shown amount.
         complete.stateChangeEvents.AddListener(() => Singleton<PlayerStats>.Instance?.AddInGameMoney());
         fail.stateChangeEvents.AddListener(() => Singleton<PlayerStats>.Instance?.AddInGameMoney());
-        if (battle is not null)
-        {
-            battle.HangOn(game.resetsForGameStart, complete.stateChangeEvents, fail.stateChangeEvents);
-            return;
-        }
-        // Without the battle's own wiring the towers are looked up at the moment of the call.
-        game.resetsForGameStart.AddListener(() =>
-        {
-            var player = world.FindObjectOfType<TowerController>();
-            var enemy = world.FindObjectOfType<EnemyTower>();
-            enemy?.GameStarted();
-            player?.GameModeStarted();
-            enemy?.GameModeStarted();
-            player?.ManagerPanelModeGame();
-            BattleStartHooks.Run(world);
-        });
-        void BattleEnd()
-        {
-            var player = world.FindObjectOfType<TowerController>();
-            player?.GameModeFinished();
-            world.FindObjectOfType<EnemyTower>()?.GameModeFinished();
-            player?.DeselectAfterGameDone();
-            world.FindObjectOfType<battle.Energy.EnergyController>()?.FillStop();
-        }
-        complete.stateChangeEvents.AddListener(BattleEnd);
-        fail.stateChangeEvents.AddListener(BattleEnd);
+        battle.HangOn(game.resetsForGameStart, complete.stateChangeEvents, fail.stateChangeEvents);
     }
 }

@@ -1,5 +1,6 @@
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Ui;
+using Stackfire.Game.battle.Cameras;
 using Stackfire.Game.foundation;
 using Stackfire.Game.foundation.DataPersistence;
 using Stackfire.Game.foundation.GameStates;
@@ -33,44 +34,29 @@ public static partial class MainScreenBuilder
     /// <summary>Where the tabs' panels go: the full width between the tab bar and the currency bar.</summary>
     public static readonly Span BetweenBars = Span.Rows(TabBarHeight / Screen.ReferenceHeight, 1f - CurrencyBarHeight / Screen.ReferenceHeight);
 
+    /// <summary>What the main screen's panels reach of the scene built before it.</summary>
+    private sealed record SceneParts(MainSceneFrame Frame, BattleContent Battle, CameraSettingsController Cameras);
+
     /// <summary>
     /// Builds the main screen into scene 2's frame: the six states under <see cref="MainSceneFrame.States"/> fill
-    /// the state machine's slots, the screen's canvases hang under the frame's UI root and the hub's scene
-    /// actions get their screen changes. With <paramref name="battle"/> the battle's start and end hang on the
-    /// game state and the result states; without it the towers are looked up when a battle starts and ends.
+    /// the state machine's slots, the screen's canvases hang under the frame's UI root, the hub's scene actions
+    /// get their screen changes, and the battle's start and end hang on the game state and the result states.
     /// </summary>
-    public static UserInterfaceController Build(MainSceneFrame frame, BattleContent? battle = null)
-        => Build(frame.UiRoot.World, frame.GameStateManager, frame.ProgressManager, frame.States.Transform, frame.UiRoot.Transform, battle);
-
-    /// <summary>
-    /// Builds the main screen into the scene being built on <paramref name="world"/>, for a scene without the
-    /// frame: the state machine, the progress hub and the wallet are used when they exist and made otherwise.
-    /// </summary>
-    public static UserInterfaceController Build(World world, BattleContent? battle = null)
+    public static UserInterfaceController Build(MainSceneFrame frame, BattleContent battle, CameraSettingsController cameras)
     {
-        var states = world.FindObjectOfType<GameStateManager>(includeInactive: true)
-            ?? new GameObject(world, "GameStateManager").AddComponent<GameStateManager>();
-        var progress = world.FindObjectOfType<ProgressManager>(includeInactive: true)
-            ?? new GameObject(world, "ProgressManager").AddComponent<ProgressManager>();
-        if (world.FindObjectOfType<PlayerStats>(includeInactive: true) is null)
-        {
-            new GameObject(world, "PlayerStats").AddComponent<PlayerStats>();
-        }
-        return Build(world, states, progress, null, null, battle);
-    }
-
-    private static UserInterfaceController Build(World world, GameStateManager states, ProgressManager progress, Transform? statesParent, Transform? uiParent, BattleContent? battle)
-    {
-        var menuCanvas = UiNode.Canvas(world, "Menu Canvas", MenuSortOrder, uiParent);
-        var overlay = UiNode.Canvas(world, "Overlay Canvas", OverlaySortOrder, uiParent);
+        var world = frame.UiRoot.World;
+        var states = frame.GameStateManager;
+        var progress = frame.ProgressManager;
+        var menuCanvas = UiNode.Canvas(world, "Menu Canvas", MenuSortOrder, frame.UiRoot.Transform);
+        var overlay = UiNode.Canvas(world, "Overlay Canvas", OverlaySortOrder, frame.UiRoot.Transform);
 
         var ui = new GameObject(world, "UserInterfaceController").AddComponent<UserInterfaceController>();
         ui.menuCanvas = menuCanvas.GameObject.GetComponent<Canvas>();
         ui.townManager = new GameObject(world, "TownManager").AddComponent<TownManager>();
-        ui.mainTower = battle?.PlayerTower ?? world.FindObjectOfType<battle.Tower.TowerController>(includeInactive: true);
+        ui.mainTower = battle.PlayerTower;
 
         // The states' object is always active: the menu refreshes its free-reward buttons every frame.
-        var holder = new GameObject(world, "Game States", statesParent ?? menuCanvas.Transform);
+        var holder = new GameObject(world, "Game States", frame.States.Transform);
         holder.AddComponent<meta.Ui.EscapeKeyPause>();
         var menu = holder.AddComponent<OnMenuState>();
         var edit = holder.AddComponent<OnEditState>();
@@ -88,8 +74,11 @@ public static partial class MainScreenBuilder
         var topBar = BuildTopBar(menuCanvas, ui);
         var tabBar = BuildTabBar(menuCanvas, ui, progress);
         var menuButtons = BuildMenuPanel(menuCanvas, ui, menu, states);
-        BuildEditPanel(menuCanvas, ui, edit, progress);
-        var side = BuildSidePanels(menuCanvas, ui, menu, tabBar);
+        var parts = new SceneParts(frame, battle, cameras);
+        BuildEditPanel(menuCanvas, ui, edit, progress, parts);
+        var side = BuildSidePanels(menuCanvas, ui, menu, tabBar, parts);
+        // Cards come from chests and quests too: the menu marks the managers tab whenever it is entered.
+        menu.stateChangeEvents.AddListener(side.Managers.Cards.CheckWarn);
         var quests = BuildQuestScreen(menuCanvas, ui, menuButtons);
         new GameObject(world, "VisibilityManager").AddComponent<VisibilityManager>();
         var hud = BuildBattleHud(menuCanvas, ui, game, states);
@@ -97,14 +86,14 @@ public static partial class MainScreenBuilder
         BuildResultScreens(overlay, ui, complete, fail, pause, states);
         var levelUpClaim = BuildLevelUp(overlay, ui);
         // Over the win screen, whose gift button opens it, as well as over the menu.
-        var loot = BuildChestPanel(overlay, ui);
+        var loot = BuildChestPanel(overlay, ui, battle.Pool);
         WireChests(loot, complete, states, levelUpClaim, menuButtons.Chests);
         WireQuestChest(quests, loot.Loot);
         BuildDialogs(overlay, ui, menu, menuButtons);
 
         WireSceneActions(progress, states, ui, tabBar.Bar, side);
         WireEdit(edit, ui);
-        WireBattle(world, game, complete, fail, tabBar.Bar, topBar, battle);
+        WireBattle(game, complete, fail, tabBar.Bar, topBar, battle);
         menu.stateChangeEvents.AddListener(() =>
         {
             // The tutorial's menu is its play button alone; the tabs come with the full menu.

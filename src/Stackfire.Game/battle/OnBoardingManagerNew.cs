@@ -90,12 +90,13 @@ public class OnBoardingManagerNew : Singleton<OnBoardingManagerNew>
         stepTwoWait = StartRoutine(StepTwoWait());
     }
 
-    /// <summary>Ends step 2: every gun button can be pressed again.</summary>
+    /// <summary>Ends step 2: every gun button can be pressed again, and there is nothing left to skip.</summary>
     public virtual void DeactivateStep3()
     {
         SetLaterButtons(true);
         Hand(currentStep)?.SetActive(false);
         currentStep = LastStep;
+        skipButton?.SetActive(false);
     }
 
     /// <summary>The skip button: every hand goes, every button can be pressed and the tutorial is over.</summary>

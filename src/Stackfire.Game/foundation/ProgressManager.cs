@@ -19,34 +19,34 @@ public class ProgressManager : Singleton<ProgressManager>
         data = Singleton<DataPersistenceController>.Instance;
     }
 
-    public void FadeToMenu() => Raise(3);
+    public void FadeToMenu() => Raise(SceneAction.FadeToMenu);
 
-    public void FadeToEdit() => Raise(4);
+    public void FadeToEdit() => Raise(SceneAction.FadeToEdit);
 
-    public void HideTabs() => Raise(5);
+    public void HideTabs() => Raise(SceneAction.HideTabs);
 
-    public void ShowTabs() => Raise(6);
+    public void ShowTabs() => Raise(SceneAction.ShowTabs);
 
-    public void CloseManagers() => Raise(7);
+    public void CloseManagers() => Raise(SceneAction.CloseManagers);
 
-    public void CloseTown() => Raise(8);
+    public void CloseTown() => Raise(SceneAction.CloseTown);
 
-    public void MenuTabPressed() => RaiseUnlessTab(10, 2);
+    public void MenuTabPressed() => RaiseUnlessTab(SceneAction.MenuTab, 2);
 
-    public void EditTabPressed() => RaiseUnlessTab(11, 1);
+    public void EditTabPressed() => RaiseUnlessTab(SceneAction.EditTab, 1);
 
-    public void ManagerTabPressed() => RaiseUnlessTab(12, 3);
+    public void ManagerTabPressed() => RaiseUnlessTab(SceneAction.ManagersTab, 3);
 
     /// <summary>The reverse of the tab rule: only inside the managers tab.</summary>
     public void ManagerGunsPressed()
     {
         if (CurrentTab() == 3)
         {
-            Raise(13);
+            Raise(SceneAction.ManagerGuns);
         }
     }
 
-    public void TownTabPressed() => RaiseUnlessTab(14, 4);
+    public void TownTabPressed() => RaiseUnlessTab(SceneAction.TownTab, 4);
 
     public void MiniGameLandDefender() => SetMiniGame(0);
 
@@ -63,22 +63,29 @@ public class ProgressManager : Singleton<ProgressManager>
         }
     }
 
-    private void RaiseUnlessTab(int index, int tab)
+    /// <summary>The table's entry for <paramref name="action"/>, or null when the table is too short to hold it.</summary>
+    public CustomActionList? Entry(SceneAction action)
+    {
+        var index = (int)action;
+        return index >= 0 && index < sceneActions.Count ? sceneActions[index] : null;
+    }
+
+    private void RaiseUnlessTab(SceneAction action, int tab)
     {
         if (CurrentTab() != tab)
         {
-            Raise(index);
+            Raise(action);
         }
     }
 
-    private void Raise(int index)
+    private void Raise(SceneAction action)
     {
-        if (index < 0 || index >= sceneActions.Count)
+        if (Entry(action) is not { } entry)
         {
-            World.Log.Warning($"ProgressManager: scene action {index} is not in the table ({sceneActions.Count} entries); skipped.");
+            World.Log.Warning($"ProgressManager: scene action {(int)action} is not in the table ({sceneActions.Count} entries); skipped.");
             return;
         }
-        sceneActions[index]?.action?.Invoke();
+        entry.action?.Invoke();
     }
 
     // No main screen (a scene without one) reads as no tab at all.

@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Runtime.Versioning;
 using Stackfire.Desktop.Hosting;
+using Stackfire.Trials;
 
 namespace Stackfire.Desktop.Tests.Hosting;
 
@@ -13,7 +15,17 @@ public class DataFolderRefusalTests
     [InlineData("file", "is a file")]
     [InlineData("file/saves", "cannot be made")]
     [InlineData("/proc/1", "cannot be written")]
-    public async Task TheProgramSaysWhatIsWrongWithTheFolderAndEndsBeforeTheWindow(string name, string reason)
+    public Task TheProgramSaysWhatIsWrongWithTheFolderAndEndsBeforeTheWindow(string name, string reason)
+        => Refused(name, reason, unprivileged: false);
+
+    /// <summary>The player's own read-only folder: refused only where file permissions bind the program.</summary>
+    [UnprivilegedTheory]
+    [InlineData("read-only", "cannot be written")]
+    [SupportedOSPlatform("linux")]
+    public Task AReadOnlyFolderIsRefusedToo(string name, string reason)
+        => Refused(name, reason, unprivileged: true, folder => File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute));
+
+    private static async Task Refused(string name, string reason, bool unprivileged, Action<string>? prepare = null)
     {
         var scratch = Path.Combine(Path.GetTempPath(), "stackfire-refused-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(scratch);
@@ -21,8 +33,15 @@ public class DataFolderRefusalTests
         {
             File.WriteAllText(Path.Combine(scratch, "file"), "the user's");
             var root = Path.Combine(scratch, name);
+            if (prepare is not null)
+            {
+                Directory.CreateDirectory(root);
+                prepare(root);
+            }
 
-            using var p = Process.Start(new ProcessStartInfo("dotnet", [typeof(Program).Assembly.Location, "--data-dir", root, "--frames", "1"])
+            string[] command = ["dotnet", typeof(Program).Assembly.Location, "--data-dir", root, "--frames", "1"];
+            command = unprivileged ? Unprivileged.Wrap(command) : command;
+            using var p = Process.Start(new ProcessStartInfo(command[0], command.Skip(1))
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,

@@ -12,15 +12,18 @@ namespace Stackfire.Game.Tests.foundation;
 /// </summary>
 internal sealed class GameHost : IDisposable
 {
-    public GameHost(string? dataDirectory = null, string? resourceDirectory = null)
+    public GameHost(string? dataDirectory = null, string? resourceDirectory = null, IReadOnlyDictionary<string, string>? settings = null)
     {
         StaticState.Reset();
-        Host = new HeadlessHost(dataDirectory: dataDirectory, resourceDirectory: resourceDirectory);
+        Host = new HeadlessHost(dataDirectory: dataDirectory, settings: settings, resourceDirectory: resourceDirectory);
     }
 
     public HeadlessHost Host { get; }
 
     public World World => Host.World;
+
+    /// <summary>The haptics the headless world records.</summary>
+    public RecordingHaptics Haptics => (RecordingHaptics)World.Haptics;
 
     public DataPersistenceController? Controller { get; private set; }
 

@@ -34,8 +34,9 @@ public class EditPauseTests
             foreach (var i in unlocked)
             {
                 var entry = guns.Find(i.ToString(System.Globalization.CultureInfo.InvariantCulture))!;
-                Assert.True(entry.GameObject.ActiveSelf);
-                Assert.False(entry.GetChild(0).GameObject.ActiveSelf);
+                // The tenth flag names no gun kind: its entry stays hidden.
+                Assert.Equal(i < 9, entry.GameObject.ActiveSelf);
+                Assert.Equal(i >= 9, entry.GetChild(0).GameObject.ActiveSelf);
             }
             game.States.SetState(game.States.onMenuState);
             Assert.Equal(original, Names(guns));

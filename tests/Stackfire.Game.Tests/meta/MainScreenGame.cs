@@ -1,86 +1,92 @@
-using System.Numerics;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Services;
 using Stackfire.Engine.Testing;
-using Stackfire.Engine.Ui;
-using Stackfire.Game.foundation;
-using Stackfire.Game.foundation.DataAndScriptable;
 using Stackfire.Game.foundation.DataPersistence;
 using Stackfire.Game.foundation.GameStates;
 using Stackfire.Game.foundation.Utils;
 using Stackfire.Game.meta.GameStates;
 using Stackfire.Game.meta.Ui;
 using Stackfire.Game.Scenes;
-using Stackfire.Game.services;
 
 namespace Stackfire.Game.Tests.meta;
 
 /// <summary>
-/// The main road on the game's own boot and loading scenes; scene 2 is its frame with the battle and the main
-/// screen built into it (<see cref="MainScreenBuilder"/>). Analytics are recorded and the ad service loads at once.
-/// A caller that builds scene 2's battle itself gets two quick stand-ins for the boot and loading scenes.
+/// The game on its own scenes, as players get them (scene 2 built by <see cref="GameScenes.BuildMain"/>), with
+/// the scenes it loads recorded in order. <c>new MainScreenGame()</c> boots to the menu with analytics recorded
+/// and an ad service that loads at once; <see cref="Unbooted"/> leaves the boot to the test, on this build's
+/// local services unless it scripts the game services.
 /// </summary>
-internal sealed class MainScreenGame : IDisposable
+internal sealed partial class MainScreenGame : IDisposable
 {
-    /// <param name="battle">Builds scene 2's frame and battle itself; the main screen then finds what it needs.
-    /// Such a scene runs on the stand-in boot and loading scenes.</param>
-    /// <param name="configure">Runs on the frame's own battle right after it is added, before anything in it wakes up.</param>
-    public MainScreenGame(string? dataDirectory = null, Action<World>? battle = null, bool boot = true, Action<BattleContent>? configure = null)
+    private readonly RecordingAnalytics? analytics;
+    private readonly FakeRewardedAds? ads;
+
+    /// <param name="configure">Runs on each load's battle as soon as scene 2 is built, before anything in it wakes up.</param>
+    public MainScreenGame(string? dataDirectory = null, Action<BattleContent>? configure = null)
+        : this(dataDirectory, settings: null, services: null, doubles: true, configure)
+    {
+        Host.LoadScene(BootSceneBuilder.BuildIndex);
+        Assert.True(Host.RunUntil(() => Singleton<GameStateManager>.Instance?.GetCurrentState() is not null, 10f), "the main scene never started");
+        // The wallet binds its record 0.1 s after the scene starts.
+        Host.Advance(0.2f);
+    }
+
+    private MainScreenGame(string? dataDirectory, IReadOnlyDictionary<string, string>? settings, Func<World, IGameServices>? services, bool doubles, Action<BattleContent>? configure = null)
     {
         StaticState.Reset();
-        Host = new HeadlessHost(dataDirectory: dataDirectory);
-        Analytics = new RecordingAnalytics(World);
-        World.Services.Register<IAnalytics>(Analytics);
-        Ads = new FakeRewardedAds(World) { AutoLoad = true };
-        World.Services.Register<IRewardedAds>(Ads);
-        GameScenes.Register(World);
-        if (battle is not null)
+        Host = new HeadlessHost(dataDirectory: dataDirectory, settings: settings);
+        if (doubles)
         {
-            World.Scenes.Register(0, "Boot", _ => BuildBoot(World));
-            World.Scenes.Register(1, "Loading", _ => new GameObject(World, "Loader").AddComponent<NextScene>());
-            World.Scenes.Register(2, "Main", _ =>
-            {
-                battle(World);
-                Ui = MainScreenBuilder.Build(World);
-            });
+            analytics = new RecordingAnalytics(World);
+            World.Services.Register<IAnalytics>(analytics);
+            ads = new FakeRewardedAds(World) { AutoLoad = true };
+            World.Services.Register<IRewardedAds>(ads);
         }
-        else
+        if (services is not null)
         {
-            World.Scenes.Register(2, "Main", _ =>
-            {
-                var frame = MainSceneBuilder.Build(World);
-                Battle = BattleSceneContent.Add(frame);
-                configure?.Invoke(Battle);
-                GunSceneContent.Add(World);
-                Ui = MainScreenBuilder.Build(frame, Battle);
-            });
+            World.Services.Register(services(World));
         }
-        if (boot)
+        GameScenes.Register(World, main =>
         {
-            Host.LoadScene(0);
-            Assert.True(Host.RunUntil(() => Singleton<GameStateManager>.Instance?.GetCurrentState() is not null, 10f), "the main scene never started");
-            // The wallet binds its record 0.1 s after the scene starts.
-            Host.Advance(0.2f);
-        }
+            Scene = main;
+            configure?.Invoke(main.Battle);
+        });
+        World.Scenes.SceneLoaded += s => Loaded.Add(s.BuildIndex);
     }
+
+    /// <summary>The game not yet booted; <paramref name="services"/> scripts the game services.</summary>
+    public static MainScreenGame Unbooted(string? dataDirectory = null, IReadOnlyDictionary<string, string>? settings = null, Func<World, IGameServices>? services = null)
+        => new(dataDirectory, settings, services, doubles: false);
 
     public HeadlessHost Host { get; }
 
     public World World => Host.World;
 
-    public RecordingAnalytics Analytics { get; }
+    public RecordingHaptics Haptics => (RecordingHaptics)World.Haptics;
 
-    public FakeRewardedAds Ads { get; }
+    public RecordingAnalytics Analytics => analytics ?? throw new InvalidOperationException("this game runs the local analytics");
 
-    public UserInterfaceController Ui { get; private set; } = null!;
+    public FakeRewardedAds Ads => ads ?? throw new InvalidOperationException("this game runs the local ads");
 
-    /// <summary>The battle of scene 2 as the frame's builder added it (null for a caller-built battle).</summary>
-    public BattleContent? Battle { get; private set; }
+    public FakeGameServices Fake => (FakeGameServices)World.Services.Require<IGameServices>();
+
+    /// <summary>Build indexes of the scenes loaded so far, in order.</summary>
+    public List<int> Loaded { get; } = new();
+
+    public int ActiveIndex => World.Scenes.Active.BuildIndex;
+
+    /// <summary>Scene 2 as its builder made it (the latest load of it).</summary>
+    public MainScene Scene { get; private set; } = null!;
+
+    public UserInterfaceController Ui => Scene.Ui;
+
+    public BattleContent Battle => Scene.Battle;
 
     public DataPersistenceController Records => Singleton<DataPersistenceController>.Instance!;
 
     public GameData Data => Records.gameData;
 
+    /// <summary>The state machine of the scene that runs now; null while one scene gives way to the next.</summary>
     public GameStateManager States => Singleton<GameStateManager>.Instance!;
 
     public OnMenuState Menu => (OnMenuState)States.onMenuState!;
@@ -89,76 +95,30 @@ internal sealed class MainScreenGame : IDisposable
 
     public OnFailState Fail => (OnFailState)States.onFailState!;
 
-    /// <summary>The first object of that name in the loaded scenes, inactive ones included.</summary>
-    public GameObject Named(string name)
-        => World.Scenes.Active.GetRootObjects().Select(r => FindIn(r.Transform, name)).FirstOrDefault(f => f is not null)?.GameObject
-            ?? throw new InvalidOperationException($"no object named '{name}'");
+    /// <summary>Saves a value in the per-key store before anything has read it.</summary>
+    public void Seed<T>(string key, T value) => World.Storage.Default.Save(key, value);
 
-    /// <summary>Taps the centre of a UI element through the input system, the way a finger would.</summary>
-    public void Tap(GameObject element)
+    /// <summary>Loads the boot scene and steps until <paramref name="buildIndex"/> is active.</summary>
+    public bool BootUntil(int buildIndex, float limitSeconds = 10f)
     {
-        var rect = RectTransform.Of(element);
-        var canvas = element.GetComponentInParent<Canvas>(includeInactive: true)!;
-        var r = rect.Rect;
-        var centre = element.Transform.TransformPoint(new Vector3(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f, 0f));
-        Host.Tap(Host.ReferenceToScreen(canvas.WorldToReference(centre)));
-    }
-
-    public void Tap(string name) => Tap(Named(name));
-
-    /// <summary>Taps an open chest through by its own buttons: open it, skip to the grid, claim.</summary>
-    public void TapThroughChest()
-    {
-        var panel = Ui.chestPanel!.Transform.Find("Chest Panel Panel")!;
-        Assert.True(Ui.chestPanel.ActiveInHierarchy, "no chest is open");
-        foreach (var path in new[] { "Step 1", "Step 2/Skip Button", "Step 3/Claim Button" })
+        Host.LoadScene(BootSceneBuilder.BuildIndex);
+        // The local back end reads a configuration file on the thread pool. Headless frames take microseconds,
+        // so on a busy machine every frame of the limit could pass before the read is done: each frame waits a
+        // little real time for it.
+        return Host.RunUntil(() =>
         {
-            Tap(panel.Find(path)!.GameObject);
-        }
+            if (ActiveIndex == buildIndex)
+            {
+                return true;
+            }
+            Thread.Sleep(2);
+            return false;
+        }, limitSeconds);
     }
 
     public void Dispose()
     {
         Host.Dispose();
         StaticState.Reset();
-    }
-
-    private static Transform? FindIn(Transform t, string name)
-    {
-        if (t.GameObject.Name == name)
-        {
-            return t;
-        }
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            if (FindIn(t.GetChild(i), name) is { } found)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
-
-    private static void BuildBoot(World world)
-    {
-        new GameObject(world, "VibrationManager").AddComponent<VibrationManager>();
-        var presets = world.Resources.Load<GamePresets>("GamePresets") ?? throw new InvalidOperationException("GamePresets resource missing");
-        new GameObject(world, "DataPersistenceController").AddComponent(new DataPersistenceController { presets = presets, defaultPreset = presets });
-        new GameObject(world, "AdsManager").AddComponent<AdsManager>();
-        new GameObject(world, "Loader").AddComponent<NextScene>();
-    }
-
-    /// <summary>Loads the next scene one frame after it starts, as the boot and the loading screen do after their waits.</summary>
-    private sealed class NextScene : Component
-    {
-        private int frames;
-
-        protected override void Update()
-        {
-            if (++frames == 2)
-            {
-                World.Scenes.LoadScene(World.Scenes.Active.BuildIndex + 1);
-            }
-        }
     }
 }

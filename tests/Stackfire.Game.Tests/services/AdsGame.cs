@@ -7,7 +7,7 @@ using Stackfire.Game.foundation.GameStates;
 using Stackfire.Game.services;
 using Stackfire.Game.services.Local;
 using Stackfire.Game.foundation.DataAndScriptable;
-using Stackfire.Game.foundation.Utils;
+using Stackfire.Game.Tests.foundation;
 
 namespace Stackfire.Game.Tests.services;
 
@@ -17,16 +17,16 @@ namespace Stackfire.Game.Tests.services;
 /// </summary>
 internal sealed class AdsGame : IDisposable
 {
+    private readonly GameHost game;
+
     public AdsGame(IRewardedAds? ads = null, bool withWallet = true, bool withMenu = true, IReadOnlyDictionary<string, string>? settings = null, bool localAds = false)
     {
-        StaticState.Reset();
-        Host = new HeadlessHost(settings: settings);
+        game = new GameHost(settings: settings);
         Analytics = new RecordingAnalytics(World);
         World.Services.Register<IAnalytics>(Analytics);
         Ads = localAds ? World.GetSystem<LocalRewardedAds>() : ads ?? new FakeRewardedAds(World) { AutoLoad = true };
         World.Services.Register(Ads);
-        Controller = Boot(World);
-        Host.Step();
+        Controller = game.Boot();
         if (withWallet)
         {
             new GameObject(World, "PlayerStats").AddComponent<PlayerStats>();
@@ -42,9 +42,9 @@ internal sealed class AdsGame : IDisposable
         Host.Advance(0.2f);
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => game.Host;
 
-    public World World => Host.World;
+    public World World => game.World;
 
     public RecordingAnalytics Analytics { get; }
 
@@ -74,18 +74,7 @@ internal sealed class AdsGame : IDisposable
 
     public List<AnalyticsEvent> AdEvents() => Analytics.OfKind(AnalyticsEventKind.Ad).ToList();
 
-    /// <summary>The boot's persistence controller with the designer presets, loaded (its Start runs on the next step).</summary>
-    public static DataPersistenceController Boot(World world)
-    {
-        var presets = world.Resources.Load<GamePresets>("GamePresets") ?? throw new InvalidOperationException("GamePresets resource missing");
-        return new GameObject(world, "DataPersistenceController").AddComponent(new DataPersistenceController { presets = presets, defaultPreset = presets });
-    }
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        StaticState.Reset();
-    }
+    public void Dispose() => game.Dispose();
 }
 
 /// <summary>A menu state that only counts the cooldowns started on it.</summary>

@@ -1,6 +1,7 @@
 using Stackfire.Engine.Services;
 using Stackfire.Engine.Testing;
 using Stackfire.Engine.Ui;
+using Stackfire.Game.Tests.meta;
 using Stackfire.Game.foundation.DataAndScriptable;
 using Stackfire.Game.foundation.GameStates;
 using Stackfire.Game.foundation.SignIn;
@@ -17,7 +18,7 @@ public sealed class BootTests
     [Fact]
     public void A_first_start_from_an_empty_data_folder_reaches_the_main_scene_through_the_loading_screen()
     {
-        using var game = new StartupHost();
+        using var game = MainScreenGame.Unbooted();
 
         Assert.True(game.BootUntil(MainSceneBuilder.BuildIndex));
         game.Host.Step(2);
@@ -45,7 +46,7 @@ public sealed class BootTests
     [InlineData(ConfigOrigin.Defaults, 2, false)]
     public void Remote_configuration_applies_only_from_the_server_to_a_player_who_has_played_twice(ConfigOrigin origin, int playCount, bool applied)
     {
-        using var game = new StartupHost(services: w => new FakeGameServices(w) { FetchOrigin = origin });
+        using var game = MainScreenGame.Unbooted(services: w => new FakeGameServices(w) { FetchOrigin = origin });
         game.Seed("gamePlayCount", playCount);
         game.Fake.RemoteValues["presets"] = """{ "enemyFloorMoney": 77 }""";
         game.Fake.RemoteValues["enemy1"] = """{ "floorTemps": [ { "floorLevel": 1, "gunLevel": 1, "Health": 999, "difficulty": 2 } ] }""";
@@ -63,7 +64,7 @@ public sealed class BootTests
     [Fact]
     public void Remote_configuration_never_moves_the_snapshot_file()
     {
-        using var game = new StartupHost(services: w => new FakeGameServices(w));
+        using var game = MainScreenGame.Unbooted(services: w => new FakeGameServices(w));
         game.Seed("gamePlayCount", 2);
         game.Fake.RemoteValues["presets"] = """{ "dataLocation": "elsewhere.json", "enemyFloorMoney": 77 }""";
         var designer = game.World.Resources.Load<GamePresets>("GamePresets")!.dataLocation;
@@ -86,7 +87,7 @@ public sealed class BootTests
     [InlineData(0, 40, false)]
     public void The_enemy_tower_count_pads_the_list_and_bounds_what_is_overwritten(int count, int expectedTowers, bool lastOverwritten)
     {
-        using var game = new StartupHost(services: w => new FakeGameServices(w));
+        using var game = MainScreenGame.Unbooted(services: w => new FakeGameServices(w));
         game.Seed("gamePlayCount", 2);
         game.Fake.RemoteValues["enemy_tower_count"] = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         const string strong = """{ "floorTemps": [ { "floorLevel": 2, "gunLevel": 2, "Health": 555, "difficulty": 3 } ] }""";
@@ -110,7 +111,7 @@ public sealed class BootTests
     [Fact]
     public void Bad_configuration_is_logged_and_skipped_key_by_key()
     {
-        using var game = new StartupHost(services: w => new FakeGameServices(w));
+        using var game = MainScreenGame.Unbooted(services: w => new FakeGameServices(w));
         game.Seed("gamePlayCount", 3);
         game.Fake.RemoteValues["presets"] = "{ enemyFloorMoney: oops";
         game.Fake.RemoteValues["enemy1"] = "[1, 2]";
@@ -146,7 +147,7 @@ public sealed class BootTests
     [Fact]
     public void A_player_already_signed_in_still_fetches_and_loads_the_loading_screen()
     {
-        using var game = new StartupHost(services: w => new FakeGameServices(w) { GivenPlayerId = "kept-player" });
+        using var game = MainScreenGame.Unbooted(services: w => new FakeGameServices(w) { GivenPlayerId = "kept-player" });
         var signIn = game.Fake.SignInAnonymouslyAsync();
         game.Host.Step();
         Assert.True(signIn.IsCompletedSuccessfully);
@@ -160,7 +161,7 @@ public sealed class BootTests
     [Fact]
     public void A_refused_sign_in_stops_on_the_boot_screen_with_its_message()
     {
-        using var game = new StartupHost(services: w => new FakeGameServices(w) { SignInFailure = "Sign-in refused by the server." });
+        using var game = MainScreenGame.Unbooted(services: w => new FakeGameServices(w) { SignInFailure = "Sign-in refused by the server." });
 
         Assert.False(game.BootUntil(LoadingSceneBuilder.BuildIndex, limitSeconds: 3f));
 
@@ -181,7 +182,7 @@ public sealed class BootTests
     [MemberData(nameof(OtherFailures))]
     public void Any_other_failure_shows_its_message_and_loads_the_loading_screen_once(Action<FakeGameServices> fault, string message)
     {
-        using var game = new StartupHost(services: w => new FakeGameServices(w));
+        using var game = MainScreenGame.Unbooted(services: w => new FakeGameServices(w));
         fault(game.Fake);
         game.Host.LoadScene(0);
         var shown = "";
@@ -206,7 +207,7 @@ public sealed class BootTests
     [InlineData(1f, 1f, "100%")]
     public void The_loading_bar_reads_a_progress_of_0_9_as_full(float progress, float fill, string text)
     {
-        using var game = new StartupHost(services: w => new FakeGameServices(w));
+        using var game = MainScreenGame.Unbooted(services: w => new FakeGameServices(w));
         game.Host.LoadScene(0);
         var sign = game.World.FindObjectOfType<SignManager>()!;
 
@@ -219,7 +220,7 @@ public sealed class BootTests
     [Fact]
     public void The_loading_screen_shows_one_of_its_tips_and_moves_on_to_the_main_scene()
     {
-        using var game = new StartupHost();
+        using var game = MainScreenGame.Unbooted();
         game.Host.LoadScene(LoadingSceneBuilder.BuildIndex);
         var loading = game.World.FindObjectOfType<SceneLoadingManager>()!;
         game.Host.Step();
@@ -231,7 +232,7 @@ public sealed class BootTests
     [Fact]
     public void A_single_tip_is_always_the_one_shown()
     {
-        using var game = new StartupHost();
+        using var game = MainScreenGame.Unbooted();
         for (var run = 0; run < 5; run++)
         {
             game.Host.LoadScene(LoadingSceneBuilder.BuildIndex);
@@ -242,5 +243,5 @@ public sealed class BootTests
         }
     }
 
-    private static string BootText(StartupHost game) => game.World.FindObjectOfType<SignManager>()?.id?.Value ?? "";
+    private static string BootText(MainScreenGame game) => game.World.FindObjectOfType<SignManager>()?.id?.Value ?? "";
 }

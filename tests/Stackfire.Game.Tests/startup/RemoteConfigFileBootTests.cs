@@ -1,4 +1,5 @@
 using Stackfire.Game.Scenes;
+using Stackfire.Game.Tests.meta;
 using Stackfire.Game.services.GameServices;
 using Stackfire.Game.Tests.foundation;
 
@@ -19,7 +20,7 @@ public sealed class RemoteConfigFileBootTests
               "enemy41": { "floorTemps": [ { "floorLevel": 9, "gunLevel": 16, "Health": 900, "difficulty": 8 } ] }
             }
             """);
-        using var game = new StartupHost(folder.Path, new Dictionary<string, string> { [LocalGameServices.SettingName] = file });
+        using var game = MainScreenGame.Unbooted(folder.Path, new Dictionary<string, string> { [LocalGameServices.SettingName] = file });
         game.Seed("gamePlayCount", 2);
 
         Assert.True(game.BootUntil(LoadingSceneBuilder.BuildIndex));

@@ -97,8 +97,7 @@ internal sealed class SettingsFixture : IDisposable
     public SettingsFixture(string? dataDirectory = null)
     {
         Game = new GameHost(dataDirectory);
-        Haptics = new RecordingHaptics();
-        Game.World.Services.Register<IHaptics>(Haptics);
+        Haptics = Game.Haptics;
         var world = Game.World;
         Vibration = new GameObject(world, "VibrationManager").AddComponent(new VibrationManager
         {

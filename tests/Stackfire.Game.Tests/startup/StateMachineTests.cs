@@ -1,6 +1,7 @@
 using Stackfire.Engine.Haptics;
 using Stackfire.Engine.Testing;
 using Stackfire.Engine.Tweening;
+using Stackfire.Game.Tests.meta;
 using Stackfire.Game.foundation.GameStates;
 using Stackfire.Game.Scenes;
 using Stackfire.Game.foundation.Utils;
@@ -109,7 +110,7 @@ public sealed class StateMachineTests
     [Fact]
     public void Restart_from_a_held_game_runs_at_normal_speed_and_kills_every_tween()
     {
-        using var game = new StartupHost();
+        using var game = MainScreenGame.Unbooted();
         Assert.True(game.BootUntil(MainSceneBuilder.BuildIndex));
         game.Host.Step();
         var machine = Singleton<GameStateManager>.Instance!;
@@ -144,9 +145,7 @@ public sealed class StateMachineTests
 
     private static RecordingHaptics Haptics(GameHost game)
     {
-        var haptics = new RecordingHaptics();
-        haptics.Init();
-        game.World.Services.Register<IHaptics>(haptics);
-        return haptics;
+        game.Haptics.Init();
+        return game.Haptics;
     }
 }

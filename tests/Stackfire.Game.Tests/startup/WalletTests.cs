@@ -117,9 +117,8 @@ internal sealed class WalletFixture : IDisposable
     public WalletFixture()
     {
         Game = new GameHost();
-        Haptics = new RecordingHaptics();
+        Haptics = Game.Haptics;
         Haptics.Init();
-        Game.World.Services.Register<IHaptics>(Haptics);
         Data = Game.Boot().gameData;
         Screen = new GameObject(Game.World, "Main Screen").AddComponent<TestMainScreen>();
         Screen.moneyText = Counter("Money", out var moneyShake);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Input;
@@ -8,6 +9,7 @@ using Stackfire.Engine.Ui;
 using Stackfire.Game.battle.Tower.Floor;
 using Stackfire.Game.foundation.Utils;
 using Stackfire.Game.Kit;
+using Stackfire.Game.meta.Ui;
 
 namespace Stackfire.Game.Templates.Battle;
 
@@ -20,6 +22,9 @@ public static class FloorMineTemplate
 {
     /// <summary>Height of the add-floor button above the floor's base: the catapult stands on the storey's roof, 0.87 below it.</summary>
     public const float AddFloorButtonHeight = 1.6f + 0.87f;
+
+    /// <summary>The layer the touch input casts on for manager buttons and portraits.</summary>
+    public const string UiLayerName = "UI";
 
     public static ObjectTemplate Create() => new(FloorMine.TemplateName, Build);
 
@@ -88,14 +93,37 @@ public static class FloorMineTemplate
         }
         floor.managerSpot = spot.Hidden().GameObject;
 
-        var assigned = canvas.Child("assigned manager", Anchor.Center, size: new(90f, 90f), offset: new(70f, 0f));
-        assigned.Child("portrait", Anchor.Center, size: new(86f, 86f)).Image(Palette.ManagerPortrait);
-        var values = assigned.Child("values", Anchor.Center, size: new(120f, 40f), offset: new(0f, -60f));
-        values.Child("damage", Anchor.Center, size: new(60f, 36f), offset: new(-30f, 0f)).Text("", 22f, Color.White, out floor.damageM);
-        values.Child("speed", Anchor.Center, size: new(60f, 36f), offset: new(30f, 0f)).Text("", 22f, Color.White, out floor.speedM);
-        floor.assignedManagerSpot = assigned.Hidden().GameObject;
+        BuildManagerHolder(floor, canvas);
 
         floor.onBoardingTowerHandObj = Parts.Mesh(t, "tower edit hand", PrimitiveShape.Sphere, new Vector3(-0.7f, 0.4f, FloorParts.Front + 0.7f), new Vector3(0.3f), Color.White).Hidden();
         floor.onBoardingGunSelectHand = Parts.Mesh(t, "gun select hand", PrimitiveShape.Sphere, new Vector3(0f, 0.6f, FloorParts.Front + 0.9f), new Vector3(0.3f), Color.White).Hidden();
+    }
+
+    // Nine portraits in manager order, one shown while the floor has its manager: a press on it (cast on the UI
+    // layer) takes the manager off the floor. Its first part is the picture with the two multipliers, hidden in a
+    // battle; the second a small mark.
+    private static void BuildManagerHolder(FloorMine floor, UiNode canvas)
+    {
+        var holder = canvas.Child("managers", Anchor.Center, size: new(90f, 90f), offset: new(70f, 0f)).With(new PrePlacedManagerImage { myFloor = floor }, out var pre);
+        floor.prePlacedManagerImage = pre;
+        var uiLayer = canvas.GameObject.OwnerWorld.Layers.NameToLayer(UiLayerName);
+        for (var k = 0; k < SpriteNames.PortraitCount; k++)
+        {
+            var portrait = holder.Child(k.ToString(CultureInfo.InvariantCulture))
+                .With(new SpawnedManagerImageController { myFloor = floor, managerPlaced = true }, out var controller)
+                .With(new BoxCollider { Size = new Vector3(90f, 90f, 1f) });
+            if (uiLayer >= 0)
+            {
+                portrait.GameObject.Layer = uiLayer;
+            }
+            var face = portrait.Child("face").Image(Color.White, out controller.myImage, SpriteNames.Portrait(k), radius: 45f, blocksHits: false);
+            var values = face.Child("values", Anchor.Bottom, size: new(150f, 36f), offset: new(0f, -22f)).Image(Palette.Pill, radius: 18f, blocksHits: false);
+            values.Child("damage", Anchor.Center, size: new(70f, 34f), offset: new(-36f, 0f)).Text("", 24f, Palette.ManagerDamage, out var damage, bold: true);
+            values.Child("speed", Anchor.Center, size: new(70f, 34f), offset: new(36f, 0f)).Text("", 24f, Palette.ManagerSpeed, out var speed, bold: true);
+            controller.damageM = damage;
+            controller.speedM = speed;
+            portrait.Child("mark", Anchor.TopRight, size: new(30f, 30f)).Image(Palette.Gold, SpriteNames.Star, blocksHits: false).Hidden();
+            portrait.Hidden();
+        }
     }
 }

@@ -46,6 +46,12 @@ public partial class InputController
         }
         else if (states.IsEditState())
         {
+            // A press on a control of the screen (the gun row over the lower floors) belongs to it alone: it
+            // must not change the close-up that control acts on.
+            if (finger.StartedOverUi)
+            {
+                return;
+            }
             var tapped = GetWorldPositionOnPlane(finger.ScreenPosition, myLayer).GameObject;
             if (tapped is null)
             {

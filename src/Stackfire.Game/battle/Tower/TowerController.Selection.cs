@@ -3,6 +3,7 @@ using Stackfire.Engine.Core;
 using Stackfire.Engine.Physics;
 using Stackfire.Engine.Routines;
 using Stackfire.Game.battle.Input;
+using Stackfire.Game.battle;
 using Stackfire.Game.battle.Tower.Floor;
 using Stackfire.Game.foundation;
 using Stackfire.Game.foundation.DataAndScriptable;
@@ -41,6 +42,19 @@ public partial class TowerController
                 continue;
             }
             selectedFloors.Add(t);
+        }
+        if (Singleton<OnBoardingManager>.Instance is null)
+        {
+            return;
+        }
+        // The step tutorial's hands go once their floor is picked; with the game stopped, every one goes.
+        var stopped = World.Clock.TimeScale == 0f;
+        foreach (var floor in floorMineList)
+        {
+            if ((stopped || selectedFloors.Contains(floor.Transform)) && floor.onBoardingHand is { ActiveSelf: true } hand)
+            {
+                hand.SetActive(false);
+            }
         }
     }
 

@@ -55,10 +55,6 @@ public class TDData : Data
             return;
         }
         // The tower-defence scene has no progress hub; only a hub that holds the action hears it.
-        var hub = Singleton<ProgressManager>.Instance;
-        if (hub is not null && hub.sceneActions.Count > 1)
-        {
-            hub.sceneActions[1]?.action?.Invoke();
-        }
+        Singleton<ProgressManager>.Instance?.Entry(SceneAction.TowerDefenceSpotMilestone)?.action?.Invoke();
     }
 }

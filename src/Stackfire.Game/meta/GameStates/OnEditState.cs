@@ -65,7 +65,8 @@ public class OnEditState : GameState
     internal static void ArrangeGuns(Transform guns, IReadOnlyList<bool> unlockState)
     {
         var unlocked = 0;
-        for (var i = 0; i < unlockState.Count; i++)
+        // The saved list holds one flag more than there are gun kinds; that one names no gun and shows nothing.
+        for (var i = 0; i < unlockState.Count && i < meta.Ui.GunStats.GunKinds; i++)
         {
             if (!unlockState[i])
             {

@@ -1,5 +1,5 @@
 using Stackfire.Game.battle.Energy;
-using Stackfire.Game.Tests.battle.Guns;
+using Stackfire.Game.Tests.battle.Tower;
 using Stackfire.Game.Tests.foundation;
 using Stackfire.Game.Tests.meta;
 
@@ -28,10 +28,10 @@ public class EnergyBattleTests
     [Fact]
     public void A_battle_arranges_the_tower_s_kinds_fills_at_the_bought_rate_and_stops_when_decided()
     {
-        using var scene = new BattleScene(enemyLevel: 1, playerGuns: [4, 0, 4]);
-        scene.Game.Data.EnergyFrequency = 5f;
+        using var scene = BattleFixture.AtLevel(enemyLevel: 1, [4, 0, 4]);
+        scene.GameData.EnergyFrequency = 5f;
         var gauge = Gauge(scene.World);
-        var presets = scene.Game.Records.presets;
+        var presets = scene.Records.presets;
         scene.Play();
 
         Assert.Equal(presets.initialEnergySpeed + 5f * presets.energyIncreaseAmount * -0.6f, gauge.frequency);
@@ -40,7 +40,7 @@ public class EnergyBattleTests
         scene.Host.Advance(gauge.frequency * 2f);
         Assert.Equal(2, gauge.currentEnergy);
 
-        scene.States.SetState(scene.States.onFailState);
+        scene.StateMachine.SetState(scene.StateMachine.onFailState);
         scene.Host.Advance(gauge.frequency * 2f);
         Assert.Equal(2, gauge.currentEnergy);
     }
@@ -48,7 +48,7 @@ public class EnergyBattleTests
     [Fact]
     public void A_floor_death_rebuilds_the_buttons_only_when_the_number_of_kinds_changes()
     {
-        using var scene = new BattleScene(enemyLevel: 1, playerGuns: [0, 4, 0]);
+        using var scene = BattleFixture.AtLevel(enemyLevel: 1, [0, 4, 0]);
         var gauge = Gauge(scene.World);
         scene.Play();
         var tower = scene.Player!;

@@ -1,5 +1,6 @@
 using Stackfire.Game.battle.Tower.Floor;
 using Stackfire.Game.foundation;
+using Stackfire.Game.Tests.battle.Tower;
 using Stackfire.Game.Tests.foundation;
 
 namespace Stackfire.Game.Tests.battle.Guns;
@@ -18,7 +19,7 @@ public class BattleSceneTests
     [InlineData(new[] { 0, 4, 6, 7, 8 })]
     public void A_battle_won_by_tapping_enemy_floors_turns_complete_one_second_after_the_last_enemy_floor_falls(int[] guns)
     {
-        using var scene = new BattleScene(enemyLevel: 1, playerGuns: guns);
+        using var scene = BattleFixture.AtLevel(enemyLevel: 1, guns);
         var lastEnemyDeath = -1f;
         GameController.onDied += floor =>
         {
@@ -28,7 +29,7 @@ public class BattleSceneTests
             }
         };
         scene.Play();
-        Assert.True(scene.States.IsGameState());
+        Assert.True(scene.StateMachine.IsGameState());
         Assert.All(scene.Enemy!.floors, f => Assert.Null(f.GetComponent<FloorEnemy>()!.attackTo));
 
         // A player taps the next enemy floor once the one aimed at has fallen.
@@ -41,8 +42,8 @@ public class BattleSceneTests
             scene.Host.RunUntil(() => lastEnemyDeath >= 0f, 0.25f);
         }
         Assert.True(lastEnemyDeath >= 0f, "the enemy tower never fell");
-        Assert.True(scene.States.IsGameState());
-        Assert.True(scene.Host.RunUntil(() => scene.States.IsCompleteState(), 3f));
+        Assert.True(scene.StateMachine.IsGameState());
+        Assert.True(scene.Host.RunUntil(() => scene.StateMachine.IsCompleteState(), 3f));
 
         Assert.InRange(scene.World.Clock.Time - lastEnemyDeath, 1f - Frame, 1f + 2 * Frame);
         Assert.NotEmpty(scene.Player!.floors);
@@ -56,7 +57,7 @@ public class BattleSceneTests
     [Fact]
     public void Taps_quicker_than_the_reload_hold_the_machine_guns_fire_until_the_taps_stop()
     {
-        using var scene = new BattleScene(enemyLevel: 1, playerGuns: [0, 0]);
+        using var scene = BattleFixture.AtLevel(enemyLevel: 1, [0, 0]);
         scene.Play();
         var full = -1f;
         // Every tap re-aims, and a re-aim starts a full reload interval (0.79 s at level 0) again.
@@ -75,7 +76,7 @@ public class BattleSceneTests
     [Fact]
     public void A_battle_left_to_a_strong_enemy_turns_fail_when_the_last_player_floor_falls()
     {
-        using var scene = new BattleScene(enemyLevel: 30, playerGuns: [0, 0], floorLevel: 1);
+        using var scene = BattleFixture.AtLevel(enemyLevel: 30, [0, 0], floorLevel: 1);
         var lastPlayerDeath = -1f;
         GameController.onDied += floor =>
         {
@@ -87,9 +88,9 @@ public class BattleSceneTests
         scene.Play();
         Assert.True(scene.Host.RunUntil(() => lastPlayerDeath >= 0f, 120f), "the player's tower never fell");
 
-        Assert.True(scene.States.IsFailedState());
+        Assert.True(scene.StateMachine.IsFailedState());
         Assert.NotEmpty(scene.Enemy!.floors);
         scene.Host.Advance(2f);
-        Assert.True(scene.States.IsFailedState());
+        Assert.True(scene.StateMachine.IsFailedState());
     }
 }

@@ -156,6 +156,23 @@ public class InputControllerTests
         Assert.Empty(s.targets);
     }
 
+    [Fact]
+    public void An_edit_tap_on_a_control_over_a_floor_is_the_control_s_alone()
+    {
+        using var s = new Scene();
+        s.fx.States.SetState(s.fx.States.onEditState);
+        var canvas = Stackfire.Game.Kit.UiNode.Canvas(s.fx.World, "screen", 3);
+        var at = s.ScreenOf(s.mineFloors[1]);
+        var reference = s.fx.World.Ui.ScreenToReference(at);
+        canvas.Child("Equip", new Stackfire.Game.Kit.Anchor(reference.X / 1080f, reference.Y / 1920f), size: new(200f, 120f))
+            .Image(Stackfire.Engine.Rendering.Color.White).With(new Stackfire.Engine.Ui.Button());
+        s.fx.Host.Step();
+
+        s.fx.Host.Tap(at);
+        s.fx.Host.Tap(s.ScreenOf(s.mineFloors[2]));
+        Assert.Equal([2], s.closeUps);
+    }
+
     [Theory]
     [InlineData("Menu")]
     [InlineData("Pause")]

@@ -42,39 +42,21 @@ internal sealed class BattleSetup
 }
 
 /// <summary>
-/// Scene 2 with the battle content in it, over a booted persistence controller: the six states, the wallet,
-/// the main screen's money counter, both towers. The player's tower is built in the first frame, the enemy's
-/// 0.1 s per floor; <see cref="Start"/> returns once both stand.
+/// Scene 2 as players get it (<see cref="GameScenes.BuildMain"/>), loaded over a booted persistence controller
+/// whose records the setup has seeded. The player's tower is built in the first frame, the enemy's 0.1 s per
+/// floor; <see cref="Start"/> returns once both stand.
 /// </summary>
-internal sealed class BattleFixture : IDisposable
+internal sealed partial class BattleFixture : IDisposable
 {
     private BattleFixture(BattleSetup setup)
     {
         Game = new GameHost();
-        Haptics = new RecordingHaptics();
-        Haptics.Init();
-        World.Services.Register<IHaptics>(Haptics);
-        BattleTemplates.Register(World);
-        Stackfire.Game.Templates.Guns.GunTemplates.Register(World);
+        Game.Haptics.Init();
         Records = Game.Boot();
         Seed(setup);
-
-        var states = new GameObject(World, "States");
-        StateMachine = states.AddComponent(new GameStateManager
-        {
-            onMenuState = states.AddComponent<MenuState>(),
-            onEditState = states.AddComponent<EditState>(),
-            onGameState = states.AddComponent<PlayState>(),
-            onPauseState = states.AddComponent<PauseState>(),
-            onCompleteState = states.AddComponent<CompleteState>(),
-            onFailState = states.AddComponent<FailState>(),
-        });
-        Wallet = new GameObject(World, "PlayerStats").AddComponent<PlayerStats>();
-        new GameObject(World, "GameController").AddComponent<GameController>();
-        Battle = BattleSceneContent.Add(World);
-        GunSceneContent.Add(World);
-        Ui = new GameObject(World, "UserInterfaceController").AddComponent(new UserInterfaceController { mainTower = Battle.PlayerTower });
-        setup.Presets?.Invoke(Battle.PlayerTower.gamePresets!);
+        GameScenes.Register(World, main => Scene = main);
+        Host.LoadScene(MainSceneBuilder.BuildIndex);
+        setup.Presets?.Invoke(Player.gamePresets!);
         Host.Step();
     }
 
@@ -84,7 +66,7 @@ internal sealed class BattleFixture : IDisposable
 
     public World World => Game.World;
 
-    public RecordingHaptics Haptics { get; }
+    public RecordingHaptics Haptics => Game.Haptics;
 
     public DataPersistenceController Records { get; }
 
@@ -92,13 +74,15 @@ internal sealed class BattleFixture : IDisposable
 
     public TowerData TowerData => Records.towerData;
 
-    public GameStateManager StateMachine { get; }
+    public MainScene Scene { get; private set; } = null!;
 
-    public PlayerStats Wallet { get; }
+    public GameStateManager StateMachine => Scene.States;
 
-    public UserInterfaceController Ui { get; }
+    public PlayerStats Wallet => Scene.Frame.PlayerStats;
 
-    public BattleContent Battle { get; }
+    public UserInterfaceController Ui => Scene.Ui;
+
+    public BattleContent Battle => Scene.Battle;
 
     public TowerController Player => Battle.PlayerTower;
 
@@ -119,12 +103,8 @@ internal sealed class BattleFixture : IDisposable
 
     public FloorEnemy EnemyFloor(int index) => Enemy.floors[index].GetComponent<FloorEnemy>()!;
 
-    /// <summary>Enters the game state and raises the battle start as the game state's start event would.</summary>
-    public void StartBattle()
-    {
-        StateMachine.SetState(StateMachine.onGameState);
-        Battle.BattleStarted();
-    }
+    /// <summary>Enters the game state, whose start event raises the battle start, as the play button does.</summary>
+    public void StartBattle() => StateMachine.SetState(StateMachine.onGameState);
 
     /// <summary>Kills a floor through its health, the way a hit does.</summary>
     public static void Kill(FloorBase floor) => floor.myHealth!.Damage(10_000f);

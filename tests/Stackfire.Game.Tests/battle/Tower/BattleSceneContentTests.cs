@@ -26,16 +26,17 @@ public sealed class BattleSceneContentTests
     {
         using var game = new GameHost();
         game.Boot();
-        var frame = MainSceneBuilder.Build(game.World);
+        MainScene? scene = null;
+        GameScenes.Register(game.World, main => scene = main);
+        game.Host.LoadScene(MainSceneBuilder.BuildIndex);
 
-        var battle = BattleSceneContent.Add(frame);
+        Assert.Equal(BattleSceneContent.SideViewPosition, scene!.Frame.MainCamera.Transform.Position);
         game.Host.Advance(1f);
 
         Assert.DoesNotContain(game.World.Log.Recent, e => e.Level >= LogLevel.Error);
-        Assert.Equal(BattleSceneContent.SideViewPosition, frame.MainCamera.Transform.Position);
-        Assert.NotEmpty(battle.PlayerTower.floors);
-        Assert.NotEmpty(battle.EnemyTower.floors);
-        Assert.NotNull(game.World.FindObjectOfType<Stackfire.Game.battle.Input.InputController>());
+        Assert.NotEmpty(scene.Battle.PlayerTower.floors);
+        Assert.NotEmpty(scene.Battle.EnemyTower.floors);
+        Assert.Same(scene.Battle.PlayerTower, scene.Battle.Input.towerController);
     }
 
     [Fact]

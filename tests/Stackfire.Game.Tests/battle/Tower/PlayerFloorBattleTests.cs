@@ -21,13 +21,10 @@ public sealed class PlayerFloorBattleTests
     public void A_tap_on_an_enemy_floor_through_the_camera_sends_every_floor_when_none_is_selected()
     {
         using var battle = Battle();
-        var camera = new GameObject(battle.World, "camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         battle.StartBattle();
         battle.Host.Advance(0.6f);
-        camera.Transform.Position = new Vector3(16f, 4f, 0f);
-        camera.Transform.LookAt(new Vector3(0f, 2f, 0f));
         var enemyFloor = battle.EnemyFloor(1);
-        var screen = camera.WorldToScreenPoint(enemyFloor.Transform.Position + new Vector3(0f, 0.8f, 0f));
+        var screen = Camera.Main!.WorldToScreenPoint(TapTarget(battle, 1).Position);
 
         battle.Host.Tap(new Vector2(screen.X, screen.Y));
         battle.Host.Step();

@@ -141,6 +141,7 @@ public class FirstBattleTutorialTests
         Assert.Equal(OnBoardingManagerNew.LastStep, t.Manager.currentStep);
         Assert.False(t.HandShown(2));
         Assert.True(t.Pressable(t.Button(1)));
+        Assert.False(t.Manager.skipButton!.ActiveSelf);
         Assert.True(t.Manager.GameObject.ActiveSelf);
     }
 

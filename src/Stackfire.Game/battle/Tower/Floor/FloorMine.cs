@@ -47,6 +47,9 @@ public partial class FloorMine : FloorBase
     /// <summary>The manager image placed on this floor, with two children.</summary>
     public GameObject? assignedManagerSpot;
 
+    /// <summary>The holder of the nine manager portraits; it shows the portrait of this floor's manager.</summary>
+    public meta.Ui.PrePlacedManagerImage? prePlacedManagerImage;
+
     public GameObject? attacking;
 
     public GameObject? waiting;

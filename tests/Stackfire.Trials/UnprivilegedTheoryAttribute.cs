@@ -1,6 +1,6 @@
-using Stackfire.Trials;
+using Xunit;
 
-namespace Stackfire.Game.Tests.startup;
+namespace Stackfire.Trials;
 
 /// <summary>A theory whose cases run a child bound by file permissions; skipped, with the reason, where none can be had.</summary>
 public sealed class UnprivilegedTheoryAttribute : TheoryAttribute
