@@ -50,7 +50,9 @@ public static class Program
         var noDisplay = DisplayProbe.MissingDisplay() is not null;
         if (scripts.Count == 1 && !noDisplay)
         {
-            return ScriptRunner.Run(scripts[0], options.OutFolder, options.DataDirectory, Console.Out);
+            var code = ScriptRunner.Run(scripts[0], options.OutFolder, options.DataDirectory, Console.Out);
+            Console.Out.WriteLine(ChildRun.ResultLine(code));
+            return code;
         }
         var worst = 0;
         foreach (var script in scripts)

@@ -1,3 +1,4 @@
+using System.Collections.ObjectModel;
 using System.Globalization;
 using System.Numerics;
 using Stackfire.Engine.Core;
@@ -11,7 +12,7 @@ namespace Stackfire.Desktop.Fixture;
 /// counter runs, the button breathes and the cooldown pie turns.</summary>
 public sealed class FixtureMotion : Component
 {
-    public List<Transform> Shots { get; } = new();
+    public Collection<Transform> Shots { get; } = new();
 
     public ParticleBurst? Sparks { get; set; }
 

@@ -98,7 +98,7 @@ public static class FixtureUi
 
     private static RectTransform Place(Transform parent, string name, float x, float yTop, float w, float h, float parentHeight)
     {
-        var rect = RectTransform.Of(new GameObject(parent.GameObject.OwnerWorld, name, parent));
+        var rect = RectTransform.Of(new GameObject(parent.GameObject.World, name, parent));
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.Zero;
         rect.Pivot = Vector2.Zero;

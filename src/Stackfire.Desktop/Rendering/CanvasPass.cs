@@ -1,8 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
+using Stackfire.Desktop.Fonts;
 using Stackfire.Desktop.Hosting;
 using Stackfire.Desktop.Sprites;
-using Stackfire.Desktop.Fonts;
 using Stackfire.Engine.Cameras;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Rendering;

@@ -50,7 +50,7 @@ public abstract class Component : EngineObject
             enabled = value;
             if (owner is not null && !IsDestroyed)
             {
-                owner.OwnerWorld.Lifecycle.RefreshComponent(this);
+                owner.World.Lifecycle.RefreshComponent(this);
             }
         }
     }
@@ -64,7 +64,7 @@ public abstract class Component : EngineObject
         set => GameObject.Tag = value;
     }
 
-    public World World => GameObject.OwnerWorld;
+    public World World => GameObject.World;
 
     internal bool Awoken;
     internal bool EnabledState;
@@ -86,7 +86,7 @@ public abstract class Component : EngineObject
     /// <summary>Runs when the component leaves its object at teardown.</summary>
     internal virtual void OnDetached() { }
 
-    internal override World? OwningWorld => owner?.OwnerWorld;
+    internal override World? WorldOrNull => owner?.World;
 
     internal override void RequestDestroy()
     {
@@ -97,7 +97,7 @@ public abstract class Component : EngineObject
         }
         IsDestroyed = true;
         OnDestroyRequested();
-        owner?.OwnerWorld.Lifecycle.QueueComponentDestroy(this);
+        owner?.World.Lifecycle.QueueComponentDestroy(this);
     }
 
     /// <summary>Runs when this component alone is destroyed, at once: lookups skip it from then on.</summary>

@@ -3,7 +3,7 @@ namespace Stackfire.Engine.Core;
 /// <summary>
 /// Base of everything that lives in the engine's object graph. Compares equal to <c>null</c> once it has been
 /// destroyed, so game code can test "is it still there" with a plain null check the moment
-/// <see cref="Destroy"/> is called, even though the teardown itself runs at the end of the frame.
+/// <see cref="Destroy(EngineObject?)"/> is called, even though the teardown itself runs at the end of the frame.
 /// Use <c>is null</c> only when you really mean "no reference at all".
 /// </summary>
 public abstract class EngineObject
@@ -45,7 +45,7 @@ public abstract class EngineObject
             target.RequestDestroy();
             return;
         }
-        var engine = target.OwningWorld;
+        var engine = target.WorldOrNull;
         if (engine is null)
         {
             target.RequestDestroy();
@@ -54,7 +54,8 @@ public abstract class EngineObject
         engine.ScheduleDestroy(target, delaySeconds);
     }
 
-    internal abstract World? OwningWorld { get; }
+    /// <summary>The world this object belongs to, or null for a component not yet added to an object.</summary>
+    internal abstract World? WorldOrNull { get; }
 
     internal abstract void RequestDestroy();
 

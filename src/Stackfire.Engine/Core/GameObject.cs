@@ -18,7 +18,7 @@ public sealed class GameObject : EngineObject
 
     public GameObject(World engine, string name, Transform? parent = null)
     {
-        OwnerWorld = engine;
+        World = engine;
         Name = name;
         Transform = new Transform();
         Transform.Attach(this);
@@ -37,7 +37,7 @@ public sealed class GameObject : EngineObject
         }
     }
 
-    public World OwnerWorld { get; }
+    public World World { get; }
 
     public Transform Transform { get; }
 
@@ -77,7 +77,7 @@ public sealed class GameObject : EngineObject
 
     internal List<Component> ComponentList => components;
 
-    internal override World? OwningWorld => OwnerWorld;
+    internal override World? WorldOrNull => World;
 
     /// <summary>
     /// Activates or deactivates the object. Awake (first time) and OnEnable, or OnDisable, run for this object
@@ -92,10 +92,10 @@ public sealed class GameObject : EngineObject
         }
         var wasActive = ActiveInHierarchy;
         activeSelf = value;
-        OwnerWorld.OnActiveChanged(this);
+        World.OnActiveChanged(this);
         if (wasActive != ActiveInHierarchy)
         {
-            OwnerWorld.Lifecycle.RefreshHierarchy(this);
+            World.Lifecycle.RefreshHierarchy(this);
         }
     }
 
@@ -111,7 +111,7 @@ public sealed class GameObject : EngineObject
         }
         component.Attach(this);
         components.Add(component);
-        OwnerWorld.Lifecycle.NoteComponentAdded(component);
+        World.Lifecycle.NoteComponentAdded(component);
         return component;
     }
 
@@ -259,7 +259,7 @@ public sealed class GameObject : EngineObject
     /// Keeps this object's whole tree alive across scene loads, from its root down (called on a child, the
     /// root it hangs from is kept with it). Re-parenting it under a scene object later ties it to that scene again.
     /// </summary>
-    public void DontDestroyOnLoad() => OwnerWorld.Scenes.MakePersistent(this);
+    public void DontDestroyOnLoad() => World.Scenes.MakePersistent(this);
 
     internal void MoveToScene(Scene scene)
     {
@@ -282,8 +282,8 @@ public sealed class GameObject : EngineObject
         }
         MarkDestroyed(this);
         // Lookups skip it from now on, so a layout group above must close the gap this frame.
-        OwnerWorld.UiSystemOrNull?.QueueGroupOf(Transform.Parent);
-        OwnerWorld.Lifecycle.QueueObjectDestroy(this);
+        World.UiSystemOrNull?.QueueGroupOf(Transform.Parent);
+        World.Lifecycle.QueueObjectDestroy(this);
     }
 
     private static void MarkDestroyed(GameObject go)

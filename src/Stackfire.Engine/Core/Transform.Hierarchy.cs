@@ -25,7 +25,7 @@ public sealed partial class Transform
             list.Insert(Math.Clamp(index, 0, list.Count), this);
             Parent.Version++;
         }
-        GameObject.OwnerWorld.OnSiblingsReordered(this);
+        GameObject.World.OnSiblingsReordered(this);
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -99,7 +99,7 @@ public sealed partial class Transform
         }
         if (parent is not null && parent.IsChildOf(this))
         {
-            GameObject.OwnerWorld.Log.Error($"Cannot parent '{GameObject.Name}' under itself or its own descendant '{parent.GameObject.Name}'; left where it was.");
+            GameObject.World.Log.Error($"Cannot parent '{GameObject.Name}' under itself or its own descendant '{parent.GameObject.Name}'; left where it was.");
             return;
         }
         var wasActive = GameObject.ActiveInHierarchy;
@@ -143,7 +143,7 @@ public sealed partial class Transform
             {
                 ComponentRegistry.CountInBranch(parent.GameObject, members);
             }
-            GameObject.OwnerWorld.MarkRegistriesUnordered();
+            GameObject.World.MarkRegistriesUnordered();
         }
 
         if (worldPositionStays)
@@ -154,11 +154,11 @@ public sealed partial class Transform
             LocalScale = new Vector3(SafeDivide(worldScale.X, parentScale.X), SafeDivide(worldScale.Y, parentScale.Y), SafeDivide(worldScale.Z, parentScale.Z));
         }
         Version++;
-        GameObject.OwnerWorld.OnReparented(this, oldParent);
+        GameObject.World.OnReparented(this, oldParent);
 
         if (wasActive != GameObject.ActiveInHierarchy)
         {
-            GameObject.OwnerWorld.Lifecycle.RefreshHierarchy(GameObject);
+            GameObject.World.Lifecycle.RefreshHierarchy(GameObject);
         }
     }
 

@@ -10,7 +10,7 @@ public sealed partial class World
 
     /// <summary>
     /// The save files of the data folder (<see cref="EngineOptions.DataDirectory"/>, else the platform default,
-    /// see <see cref="DataFolder.ResolveRoot"/>). Made at start when the host names a data folder, otherwise on
+    /// see <see cref="DataFolder.ResolveRoot(string?)"/>). Made at start when the host names a data folder, otherwise on
     /// first use; making it also starts the log file "stackfire.log" there.
     /// </summary>
     /// <exception cref="DataFolderException">The data folder cannot be made or written. With a folder named

@@ -5,7 +5,7 @@ using Stackfire.Engine.Rendering;
 namespace Stackfire.Engine.Testing;
 
 /// <summary>
-/// A renderer for tests: each <see cref="Render"/> replaces the lists below with what a camera with
+/// A renderer for tests: each <see cref="Render(World)"/> replaces the lists below with what a camera with
 /// <see cref="CullingMask"/> would draw this frame (see <see cref="RenderList"/> for the rules), as plain
 /// snapshots taken at the moment of the call.
 /// </summary>

@@ -144,7 +144,7 @@ public sealed class Canvas : Component
     }
 
     // Everything below is placed inside this canvas's rectangle, and whether it is laid out at all hangs on it.
-    private void Relayout() => GameObject.OwnerWorld.UiSystemOrNull?.Queue(Transform, UiSystem.QueuedBranch);
+    private void Relayout() => GameObject.World.UiSystemOrNull?.Queue(Transform, UiSystem.QueuedBranch);
 
     /// <summary>A world point of this canvas's hierarchy in reference units (bottom-left of the canvas is 0, 0).</summary>
     public Vector2 WorldToReference(Vector3 world)

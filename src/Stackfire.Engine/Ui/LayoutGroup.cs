@@ -79,7 +79,7 @@ public abstract class LayoutGroup : Component
         Relayout();
     }
 
-    internal override void OnDestroyRequested() => GameObject.OwnerWorld.UiSystemOrNull?.Queue(Transform, UiSystem.QueuedBranch);
+    internal override void OnDestroyRequested() => GameObject.World.UiSystemOrNull?.Queue(Transform, UiSystem.QueuedBranch);
 
     internal override void OnDetached()
     {
@@ -101,7 +101,7 @@ public abstract class LayoutGroup : Component
         Relayout();
     }
 
-    private void Relayout() => GameObject.OwnerWorld.UiSystemOrNull?.Queue(Transform, UiSystem.QueuedSync);
+    private void Relayout() => GameObject.World.UiSystemOrNull?.Queue(Transform, UiSystem.QueuedSync);
 
     /// <summary>Places the active children; <paramref name="size"/> is this object's rectangle size.</summary>
     protected abstract void Arrange(Vector2 size, IReadOnlyList<RectTransform> activeChildren);

@@ -36,7 +36,7 @@ public sealed partial class RectTransform
         {
             return;
         }
-        if (GameObject.OwnerWorld.UiSystemOrNull is { } ui)
+        if (GameObject.World.UiSystemOrNull is { } ui)
         {
             ui.Queue(Transform, UiSystem.QueuedSync);
             ui.QueueGroupOf(Transform.Parent);
@@ -64,7 +64,7 @@ public sealed partial class RectTransform
 
     private void Changed(bool branch)
     {
-        if (GameObject.OwnerWorld.UiSystemOrNull is not { } ui)
+        if (GameObject.World.UiSystemOrNull is not { } ui)
         {
             return;
         }

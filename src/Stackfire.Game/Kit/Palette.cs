@@ -23,8 +23,8 @@ public static partial class Palette
     /// <summary>The layer a dialog dims the screen with.</summary>
     public static readonly Color Dim = Color.FromHex("#05070F").WithAlpha(0.72f);
 
-    /// <summary>The cover over a locked gun's card: dark enough that the card beneath does not read through.</summary>
-    public static readonly Color LockCover = Color.FromHex("#0B1024").WithAlpha(0.94f);
+    /// <summary>The cover over a locked gun's card; opaque, so the card beneath does not read through.</summary>
+    public static readonly Color LockCover = Color.FromHex("#0B1024");
 
     /// <summary>The fire orange of the play button, the tabs and the loading bar.</summary>
     public static readonly Color Orange = Color.FromHex("#FF8A1F");

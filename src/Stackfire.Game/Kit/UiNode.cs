@@ -53,7 +53,7 @@ public readonly partial struct UiNode
     /// <summary>A new element stretched over this one.</summary>
     public UiNode Child(string name)
     {
-        var node = new UiNode(new GameObject(GameObject.OwnerWorld, name, Transform));
+        var node = new UiNode(new GameObject(GameObject.World, name, Transform));
         node.Rect.StretchToParent();
         return node;
     }
@@ -70,7 +70,7 @@ public readonly partial struct UiNode
     /// <summary>A new element of <paramref name="size"/>, centred on <paramref name="at"/> of this one and moved by <paramref name="offset"/>.</summary>
     public UiNode Child(string name, Anchor at, Vector2 size, Vector2 offset = default)
     {
-        var node = new UiNode(new GameObject(GameObject.OwnerWorld, name, Transform));
+        var node = new UiNode(new GameObject(GameObject.World, name, Transform));
         node.Rect.AnchorMin = at.ToVector2();
         node.Rect.AnchorMax = at.ToVector2();
         node.Rect.SizeDelta = size;

@@ -3,6 +3,7 @@ using Stackfire.Engine.Core;
 using Stackfire.Engine.Input;
 using Stackfire.Engine.Rendering;
 using Stackfire.Engine.Ui;
+using Stackfire.Game.battle.Input;
 using Stackfire.Game.battle.Tower;
 using Stackfire.Game.battle.Tower.Floor;
 using Stackfire.Game.foundation.DataAndScriptable;
@@ -12,7 +13,6 @@ using Stackfire.Game.foundation.Utils.PoolSystem;
 using Stackfire.Game.Kit;
 using Stackfire.Game.Templates.Battle;
 using Stackfire.Game.Templates.Guns;
-using Stackfire.Game.battle.Input;
 
 namespace Stackfire.Game.Scenes;
 

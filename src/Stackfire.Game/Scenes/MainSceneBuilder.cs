@@ -60,7 +60,7 @@ public static class MainSceneBuilder
 
     private static AudioSource Source(GameObject parent, string name, string clip, float seconds, bool loop = false)
     {
-        var source = new GameObject(parent.OwnerWorld, name, parent.Transform).AddComponent<AudioSource>();
+        var source = new GameObject(parent.World, name, parent.Transform).AddComponent<AudioSource>();
         source.Clip = new AudioClip(clip, seconds);
         source.Loop = loop;
         return source;

@@ -32,7 +32,7 @@ public static partial class MainScreenBuilder
 
     private static ChestPanel BuildChestPanel(UiNode canvas, UserInterfaceController ui, Pool pool)
     {
-        var world = canvas.GameObject.OwnerWorld;
+        var world = canvas.GameObject.World;
         var loot = new GameObject(world, "LootManager").AddComponent<LootManager>();
         // A dialog, so it lies over the screen it is opened from; its panel covers the whole screen.
         var dialog = canvas.Dialog("Chest Panel", size: new(Screen.ReferenceWidth, Screen.ReferenceHeight), Palette.ChestBackdrop);

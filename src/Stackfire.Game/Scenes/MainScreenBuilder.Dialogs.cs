@@ -46,7 +46,7 @@ public static partial class MainScreenBuilder
     {
         var daily = canvas.Dialog("Daily Reward", size: new(960f, 900f), Palette.Panel);
         daily.Panel.Label("Title", "DAILY REWARD", 80f, Palette.Gold, at: Anchor.Top, size: new(900f, 120f), offset: new(0f, -100f));
-        var calendarHolder = new GameObject(canvas.GameObject.OwnerWorld, "Daily Calendar", canvas.Transform).Hidden();
+        var calendarHolder = new GameObject(canvas.GameObject.World, "Daily Calendar", canvas.Transform).Hidden();
         var calendar = calendarHolder.AddComponent<DailyRewardPanel>();
         calendar.panel = daily.Layer;
         var days = daily.Panel.Child("Days", Anchor.Center, size: new(880f, 200f), offset: new(0f, 40f)).Row(spacing: 9f);

@@ -102,7 +102,7 @@ public static partial class MainScreenBuilder
 
     private static MainEnergyButtonController Wire(EnergyCellParts parts, EnergyController energy, BattleContent battle)
     {
-        var world = parts.Cell.GameObject.OwnerWorld;
+        var world = parts.Cell.GameObject.World;
         var button = parts.Cell.GameObject.AddComponent(new MainEnergyButtonController
         {
             energyController = energy,
@@ -127,7 +127,7 @@ public static partial class MainScreenBuilder
         var arm = pivot?.Find(CatapultTemplate.ArmName);
         if (pivot is null || arm is null)
         {
-            bomb.GameObject.OwnerWorld.Log.Warning("The player's tower has no catapult; the bomb is thrown from the button's place.");
+            bomb.GameObject.World.Log.Warning("The player's tower has no catapult; the bomb is thrown from the button's place.");
             return;
         }
         foreach (var button in buttons)

@@ -25,7 +25,7 @@ public static partial class MainScreenBuilder
 
     private static void BuildGunRow(UiNode editPanel, UiNode closeUp, OnEditState edit, UserInterfaceController ui)
     {
-        var world = editPanel.GameObject.OwnerWorld;
+        var world = editPanel.GameObject.World;
         var panel = closeUp.Child("Gun Panel", Anchor.Bottom, size: new(1060f, 310f), offset: new(0f, 165f)).Image(Palette.Pill, radius: 40f).With(new Mask());
         var width = GunEntries * GunCard.X + (GunEntries + GunPlaceholders) * GunCardSpacing + 24f;
         var content = panel.Child("Guns", new Anchor(0f, 0.5f), size: new(width, 300f), offset: new(width * 0.5f, 0f))
@@ -85,8 +85,9 @@ public static partial class MainScreenBuilder
         manager.selectedImage = selected.Hidden().GameObject;
 
         var cover = cell.Child("Locked").Image(Palette.LockCover, radius: 28f);
-        cover.Icon("Lock Icon", SpriteNames.Lock, at: Anchor.Top, size: 90f, offset: new(0f, -70f));
-        var price = cover.Child("Price", Anchor.Center, size: new(190f, 50f), offset: new(0f, -10f));
+        cover.Icon("Lock Icon", SpriteNames.Lock, at: Anchor.Top, size: 72f, offset: new(0f, -52f));
+        cover.Label("Name", entry.gun?.gunName ?? "", 26f, Palette.Muted, at: Anchor.Top, size: new(200f, 36f), offset: new(0f, -112f));
+        var price = cover.Child("Price", Anchor.Center, size: new(190f, 50f), offset: new(0f, -32f));
         price.Icon("Coin", SpriteNames.Coin, at: Anchor.Left, size: 44f, offset: new(30f, 0f));
         manager.unlockPriceText = price.Label("Amount", "", 34f, Palette.Gold, at: Anchor.Center, size: new(130f, 50f), offset: new(22f, 0f));
         var unlock = cover.Button("Unlock Button", Palette.Orange, at: Anchor.Bottom, size: new(180f, 64f), offset: new(0f, 44f), caption: "UNLOCK", fontSize: 30f,

@@ -22,7 +22,7 @@ public static partial class MainScreenBuilder
 
     private static ManagersTab BuildManagersTab(UiNode canvas, UserInterfaceController ui, TabBar tabBar)
     {
-        var world = canvas.GameObject.OwnerWorld;
+        var world = canvas.GameObject.World;
         var managers = canvas.Child("Managers Panel", BetweenBars);
         managers.Child("Card", Anchor.Center, size: new(1040f, 1410f)).Image(Palette.Panel, radius: 48f, blocksHits: false);
         var cards = new GameObject(world, "MenuManagerPanel").AddComponent(new MenuManagerPanel { minCardAmount = 2 });
@@ -81,7 +81,7 @@ public static partial class MainScreenBuilder
 
     private static void BuildManagerList(UiNode view, MenuManagerPanel cards, World world)
     {
-        var (scroll, column) = ScrolledList(view, "Manager List", SpriteNames.PortraitCount, 900f);
+        var (scroll, column) = ScrolledList(view, "Manager List", SpriteNames.PortraitCount, 960f);
         cards.scrollView = scroll;
         var guns = GunButtonEntries(world);
         for (var i = 0; i < SpriteNames.PortraitCount; i++)

@@ -11,7 +11,7 @@ public static partial class MainScreenBuilder
 {
     private static GameObject BuildTownTab(UiNode canvas, UserInterfaceController ui, OnMenuState menu, TabBar tabBar, CameraSettingsController cameras)
     {
-        var world = canvas.GameObject.OwnerWorld;
+        var world = canvas.GameObject.World;
         var manager = ui.townManager!;
         var towns = TownField.Build(world);
         manager.towns = towns.Roots;
@@ -29,6 +29,8 @@ public static partial class MainScreenBuilder
         var town = canvas.Child("Town Panel", BetweenBars);
         var card = town.Child("Card", Anchor.Bottom, size: new(1000f, 330f), offset: new(0f, 190f)).Image(Palette.Panel, radius: 48f);
         var title = card.Label("Title", "TOWN", 72f, Palette.Gold, at: Anchor.Top, size: new(900f, 100f), offset: new(0f, -65f));
+        // Behind the upgrade button: it reads once the button has gone with the town's last spot.
+        var built = card.Label("All Built", "Every building is up", 48f, Palette.Light, at: Anchor.Bottom, size: new(900f, 150f), offset: new(0f, 110f));
         var upgrade = card.Button("Upgrade Town Button", Palette.Green, at: Anchor.Bottom, size: new(560f, 150f), offset: new(0f, 110f),
             caption: "0", icon: SpriteNames.Coin, fontSize: 64f, onClick: manager.UnlockSpot);
         upgrade.Node.Label("Upgrade", "UPGRADE", 30f, Palette.Light, at: Anchor.Top, size: new(300f, 36f), offset: new(40f, -22f));
@@ -36,7 +38,7 @@ public static partial class MainScreenBuilder
         manager.upgradePriceText = upgrade.Caption;
         var note = card.Child("First Town Note", Anchor.Bottom, size: new(900f, 160f), offset: new(0f, 110f));
         note.Text("Your first town comes with\nyour first base defence win", 44f, Palette.Light, bold: true);
-        town.With(new TownScreen { townManager = manager, title = title, firstTownNote = note.Hidden().GameObject });
+        town.With(new TownScreen { townManager = manager, title = title, firstTownNote = note.Hidden().GameObject, allBuilt = built.GameObject });
 
         menu.townPanel = town.Hidden().GameObject;
         menu.townManager = manager;

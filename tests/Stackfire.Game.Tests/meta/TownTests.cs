@@ -78,6 +78,18 @@ public class TownTests
         Assert.Equal(6, game.Records.tDData.LevelSpots[0]);
     }
 
+    [Fact]
+    public void Spots_the_tower_defence_bought_past_the_town_s_list_are_skipped()
+    {
+        using var game = Stage(1, 9, money: 1_000_000);
+        var town = Town(game);
+        Assert.All(town.upgradePacks[0].spot, s => Assert.True(s.GameObject.ActiveSelf));
+        Assert.False(town.upgradeButton!.ActiveSelf);
+        Assert.DoesNotContain(game.World.Log.Recent, e => e.Level >= LogLevel.Error);
+        town.UnlockSpot();
+        Assert.Equal(9, game.Records.tDData.LevelSpots[0]);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(4)]

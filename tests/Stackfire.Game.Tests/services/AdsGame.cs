@@ -2,11 +2,11 @@ using Stackfire.Engine.Core;
 using Stackfire.Engine.Services;
 using Stackfire.Engine.Testing;
 using Stackfire.Game.foundation;
+using Stackfire.Game.foundation.DataAndScriptable;
 using Stackfire.Game.foundation.DataPersistence;
 using Stackfire.Game.foundation.GameStates;
 using Stackfire.Game.services;
 using Stackfire.Game.services.Local;
-using Stackfire.Game.foundation.DataAndScriptable;
 using Stackfire.Game.Tests.foundation;
 
 namespace Stackfire.Game.Tests.services;

@@ -1,7 +1,6 @@
 using Stackfire.Engine.Services;
 using Stackfire.Engine.Testing;
 using Stackfire.Engine.Ui;
-using Stackfire.Game.Tests.meta;
 using Stackfire.Game.foundation.DataAndScriptable;
 using Stackfire.Game.foundation.GameStates;
 using Stackfire.Game.foundation.SignIn;
@@ -9,6 +8,7 @@ using Stackfire.Game.foundation.Utils;
 using Stackfire.Game.Scenes;
 using Stackfire.Game.services.GameServices;
 using Stackfire.Game.Tests.foundation;
+using Stackfire.Game.Tests.meta;
 
 namespace Stackfire.Game.Tests.startup;
 

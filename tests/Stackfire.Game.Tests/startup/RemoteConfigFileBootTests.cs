@@ -1,7 +1,7 @@
 using Stackfire.Game.Scenes;
-using Stackfire.Game.Tests.meta;
 using Stackfire.Game.services.GameServices;
 using Stackfire.Game.Tests.foundation;
+using Stackfire.Game.Tests.meta;
 
 namespace Stackfire.Game.Tests.startup;
 

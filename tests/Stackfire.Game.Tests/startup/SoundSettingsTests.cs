@@ -140,7 +140,7 @@ internal sealed class SettingsFixture : IDisposable
 
     private static AudioSource Source(GameObject parent, string clip, bool loop = false)
     {
-        var source = new GameObject(parent.OwnerWorld, clip, parent.Transform).AddComponent<AudioSource>();
+        var source = new GameObject(parent.World, clip, parent.Transform).AddComponent<AudioSource>();
         source.Clip = new AudioClip(clip, 5f);
         source.Loop = loop;
         return source;

@@ -1,11 +1,11 @@
 using Stackfire.Engine.Haptics;
 using Stackfire.Engine.Testing;
 using Stackfire.Engine.Tweening;
-using Stackfire.Game.Tests.meta;
 using Stackfire.Game.foundation.GameStates;
-using Stackfire.Game.Scenes;
 using Stackfire.Game.foundation.Utils;
+using Stackfire.Game.Scenes;
 using Stackfire.Game.Tests.foundation;
+using Stackfire.Game.Tests.meta;
 
 namespace Stackfire.Game.Tests.startup;
 

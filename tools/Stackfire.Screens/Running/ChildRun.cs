@@ -59,6 +59,7 @@ public static class ChildRun
             UseShellExecute = false,
         };
         var opened = false;
+        int? reported = null;
         using var process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) =>
         {
@@ -67,6 +68,12 @@ public static class ChildRun
                 return;
             }
             opened |= e.Data.Contains(DesktopWindow.OpenedLine, StringComparison.Ordinal);
+            if (e.Data.StartsWith(ResultPrefix, StringComparison.Ordinal)
+                && int.TryParse(e.Data.AsSpan(ResultPrefix.Length), NumberStyles.Integer, CultureInfo.InvariantCulture, out var code))
+            {
+                reported = code;
+                return;
+            }
             Console.Out.WriteLine(e.Data);
         };
         process.ErrorDataReceived += (_, e) =>
@@ -94,6 +101,13 @@ public static class ChildRun
             return (ScriptRunner.StepFailed, true);
         }
         process.WaitForExit();
-        return (process.ExitCode, opened);
+        // The script's own result, where it said one: xvfb-run reports its clean-up, not the script, and
+        // under load that clean-up can fail after a script that ran well.
+        return (reported ?? process.ExitCode, opened);
     }
+
+    private const string ResultPrefix = "screens: result ";
+
+    /// <summary>The line a run prints last, so the process that started it reads the script's result.</summary>
+    public static string ResultLine(int code) => ResultPrefix + code.ToString(CultureInfo.InvariantCulture);
 }

@@ -21,7 +21,7 @@ public static class SceneObjects
     }
 
     /// <summary>The objects whose own name and nearest parents match <paramref name="path"/>, in hierarchy order.</summary>
-    public static List<GameObject> Matching(World world, ObjectPath path, bool activeOnly)
+    public static IReadOnlyList<GameObject> Matching(World world, ObjectPath path, bool activeOnly)
     {
         var found = new List<GameObject>();
         foreach (var o in All(world))

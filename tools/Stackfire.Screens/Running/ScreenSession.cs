@@ -36,8 +36,10 @@ public sealed class ScreenSession
     /// <summary>Where this script's pictures go.</summary>
     public string PictureFolder { get; }
 
+    private readonly List<string> pictures = new();
+
     /// <summary>Pictures written so far, in order.</summary>
-    public List<string> Pictures { get; } = new();
+    public IReadOnlyList<string> Pictures => pictures;
 
     /// <summary>A point of the 1080 × 1920 picture (origin top left, y down) in screen pixels (origin bottom left, y up).</summary>
     public Vector2 ToScreen(Vector2 picturePoint)
@@ -54,7 +56,7 @@ public sealed class ScreenSession
         {
             throw new StepFailure($"the picture {path} could not be written");
         }
-        Pictures.Add(path);
+        pictures.Add(path);
         return path;
     }
 }

@@ -1,6 +1,6 @@
 using Stackfire.Desktop.Hosting;
-using Stackfire.Engine.Testing;
 using Stackfire.Engine.Logging;
+using Stackfire.Engine.Testing;
 using Stackfire.Screens.Scripts;
 
 namespace Stackfire.Screens.Running;

@@ -24,7 +24,7 @@ public sealed class TapObjectStep(int line, string text, ObjectPath target) : St
         session.Host.Tap(found.Count == 1 ? TapTargets.PointOf(session, found[0]) : OnlyReachable(session, found));
     }
 
-    private System.Numerics.Vector2 OnlyReachable(ScreenSession session, List<GameObject> found)
+    private System.Numerics.Vector2 OnlyReachable(ScreenSession session, IReadOnlyList<GameObject> found)
     {
         var reachable = new List<(GameObject Target, System.Numerics.Vector2 Point)>();
         string? firstReason = null;

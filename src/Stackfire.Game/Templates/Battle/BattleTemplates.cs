@@ -1,7 +1,7 @@
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Rendering;
-using Stackfire.Game.Kit;
 using Stackfire.Game.battle.Utils;
+using Stackfire.Game.Kit;
 
 namespace Stackfire.Game.Templates.Battle;
 

@@ -29,7 +29,7 @@ public static class CatapultShellTemplate
 
     private static void Build(GameObject root)
     {
-        var world = root.OwnerWorld;
+        var world = root.World;
         var definition = world.Resources.Load<BulletSo>(DefinitionPath);
         if (definition is null)
         {

@@ -1,6 +1,6 @@
 using Stackfire.Engine.Core;
-using Stackfire.Game.Kit;
 using Stackfire.Game.battle.Tower.Floor;
+using Stackfire.Game.Kit;
 
 namespace Stackfire.Game.Templates.Battle;
 
@@ -15,6 +15,6 @@ public static class FloorEnemyTemplate
     {
         var floor = root.AddComponent<FloorEnemy>();
         FloorParts.Build(floor, Palette.EnemySkin, enemy: true);
-        floor.spawnEffect = root.OwnerWorld.Templates.Get(BattleTemplates.FloorEffect);
+        floor.spawnEffect = root.World.Templates.Get(BattleTemplates.FloorEffect);
     }
 }

@@ -34,12 +34,12 @@ public static class FloorMineTemplate
         FloorParts.Build(floor, Palette.PlayerLevel, enemy: false);
         root.AddComponent<FingerSelectable>();
         // Between battles a tap on the floor's own touch box opens its close-up; the box is on the "tower" layer.
-        var towerLayer = root.OwnerWorld.Layers.NameToLayer(BattleTemplates.TowerLayer);
+        var towerLayer = root.World.Layers.NameToLayer(BattleTemplates.TowerLayer);
         if (towerLayer >= 0)
         {
             root.Layer = towerLayer;
         }
-        floor.spawnEffect = root.OwnerWorld.Templates.Get(BattleTemplates.FloorEffect);
+        floor.spawnEffect = root.World.Templates.Get(BattleTemplates.FloorEffect);
         var t = root.Transform;
 
         var marker = new Vector3(FloorParts.Front + 0.45f, 1.25f, 0.6f);
@@ -106,7 +106,7 @@ public static class FloorMineTemplate
     {
         var holder = canvas.Child("managers", Anchor.Center, size: new(90f, 90f), offset: new(70f, 0f)).With(new PrePlacedManagerImage { myFloor = floor }, out var pre);
         floor.prePlacedManagerImage = pre;
-        var uiLayer = canvas.GameObject.OwnerWorld.Layers.NameToLayer(UiLayerName);
+        var uiLayer = canvas.GameObject.World.Layers.NameToLayer(UiLayerName);
         for (var k = 0; k < SpriteNames.PortraitCount; k++)
         {
             var portrait = holder.Child(k.ToString(CultureInfo.InvariantCulture))

@@ -3,10 +3,10 @@ using Stackfire.Engine.Audio;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Physics;
 using Stackfire.Engine.Rendering;
-using Stackfire.Game.Kit;
 using Stackfire.Game.battle.Tower;
 using Stackfire.Game.battle.Tower.Floor;
 using Stackfire.Game.foundation.Utils;
+using Stackfire.Game.Kit;
 
 namespace Stackfire.Game.Templates.Battle;
 

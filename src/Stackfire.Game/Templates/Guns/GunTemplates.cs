@@ -108,10 +108,10 @@ public static class GunTemplates
     /// <summary>The definition at <paramref name="path"/> as the clone's world loads it; logged and null when missing.</summary>
     internal static T? Definition<T>(GameObject root, string path) where T : class
     {
-        var definition = root.OwnerWorld.Resources.Load<T>(path);
+        var definition = root.World.Resources.Load<T>(path);
         if (definition is null)
         {
-            root.OwnerWorld.Log.Warning($"Template of '{path}': the definition is missing; the object is built bare.");
+            root.World.Log.Warning($"Template of '{path}': the definition is missing; the object is built bare.");
         }
         return definition;
     }

@@ -38,7 +38,7 @@ public static class ShotTemplates
             _ => root.AddComponent<MachineGunBullet>(),
         };
         projectile.bullet = so;
-        var templates = root.OwnerWorld.Templates;
+        var templates = root.World.Templates;
         projectile.mySkin = new Projectile
         {
             spawnEffect = templates.Get(look.MuzzleName),

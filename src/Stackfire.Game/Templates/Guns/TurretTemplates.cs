@@ -26,7 +26,7 @@ public static class TurretTemplates
         var gun = GunTemplates.Definition<GunSo>(root, gunPath);
         var look = GunLook.Of(gun?.id ?? 0);
         var empty = gun is null || gun.isEmpty;
-        var world = root.OwnerWorld;
+        var world = root.World;
 
         Parts.Mesh(root.Transform, "base", PrimitiveShape.Cylinder, new Vector3(0f, 0.15f, 0f), new Vector3(0.86f, 0.3f, 0.86f), Color.Lerp(look.Body, Color.Black, 0.3f));
 

@@ -1,5 +1,5 @@
-using Stackfire.Engine.Tweening;
 using Stackfire.Engine.Core;
+using Stackfire.Engine.Tweening;
 using Stackfire.Game.battle.Utils;
 
 namespace Stackfire.Game.battle.Bullets;

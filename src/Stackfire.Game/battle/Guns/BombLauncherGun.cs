@@ -3,28 +3,12 @@ namespace Stackfire.Game.battle.Guns;
 /// <summary>Its power mode is the rocket's: a power bomb per muzzle at every enemy floor, then rest until the mode ends.</summary>
 public class BombLauncherGun : GunBase
 {
-    public override void Shoot()
-    {
-        if (!InBattle())
-        {
-            return;
-        }
-        RegularVolley(countAlways: false);
-    }
-
     public override void FewerMode()
     {
         base.FewerMode();
-        RocketGun.EveryFloorVolley(this);
+        EveryFloorVolley();
         canShoot = false;
     }
 
-    public override void StopFewer()
-    {
-        base.StopFewer();
-        if (FewerToggled)
-        {
-            canShoot = true;
-        }
-    }
+    public override void StopFewer() => EndPowerModeAndResume();
 }

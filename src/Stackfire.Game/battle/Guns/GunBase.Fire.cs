@@ -14,10 +14,6 @@ public partial class GunBase
 {
     private bool warnedShootPositions;
 
-    // Power modes started and not yet ended on this gun.
-    private int fewerRuns;
-    private Action? stopFewer;
-
     /// <summary>
     /// One volley: per muzzle in order, the "Fire" trigger, then a regular projectile at the target floor's shoot
     /// position of the same index, counted in the magazine. Outside the game and pause states the gun stops instead.
@@ -141,47 +137,4 @@ public partial class GunBase
         }
         return points.Count > 0 ? points[^1] : floor.Transform;
     }
-
-    /// <summary>
-    /// Starts a power mode: scale × 1.5, and <see cref="StopFewer"/> after <see cref="fewerDuration"/> seconds.
-    /// A power mode started while one runs only lengthens it: nothing is multiplied again, and the gun is back
-    /// at its speed and size once the last one has ended. <see cref="FewerToggled"/> tells the kinds which it was.
-    /// </summary>
-    public virtual void FewerMode()
-    {
-        fewerRuns++;
-        FewerToggled = fewerRuns == 1;
-        if (FewerToggled)
-        {
-            isFewer = true;
-            Transform.LocalScale *= 1.5f;
-        }
-        Executer.RunAfter(this, fewerDuration, StopFewerHandler);
-    }
-
-    /// <summary>Ends a power mode; the last one to end divides the scale by 1.5 and reloads a full interval.</summary>
-    public virtual void StopFewer()
-    {
-        FewerToggled = fewerRuns == 1;
-        if (fewerRuns > 0)
-        {
-            fewerRuns--;
-        }
-        if (!FewerToggled)
-        {
-            return;
-        }
-        isFewer = false;
-        Transform.LocalScale /= 1.5f;
-        frequency = GetFrequency();
-    }
-
-    /// <summary>
-    /// True when the last <see cref="FewerMode"/> started the power mode, or the last <see cref="StopFewer"/>
-    /// ended it; false when the call only joined or left a power mode that runs on. The kinds change and give
-    /// back their speed and looks only then.
-    /// </summary>
-    protected bool FewerToggled { get; private set; }
-
-    private Action StopFewerHandler => stopFewer ??= StopFewer;
 }

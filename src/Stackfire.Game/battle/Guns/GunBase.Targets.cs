@@ -1,11 +1,11 @@
 using System.Numerics;
 using Stackfire.Engine.Core;
+using Stackfire.Game.battle.Bullets;
 using Stackfire.Game.battle.Tower;
 using Stackfire.Game.battle.Tower.Floor;
 using Stackfire.Game.battle.Utils;
 using Stackfire.Game.foundation.DataAndScriptable;
 using Stackfire.Game.foundation.Utils.PoolSystem;
-using Stackfire.Game.battle.Bullets;
 
 namespace Stackfire.Game.battle.Guns;
 

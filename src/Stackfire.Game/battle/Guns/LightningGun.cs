@@ -32,6 +32,4 @@ public class LightningGun : LaserGun
         }
         targetFloor.attachedGunObj?.GetComponent<IDamageable>()?.Damage(lightningPower);
     }
-
-    public override void StopFewer() => base.StopFewer();
 }

@@ -7,15 +7,6 @@ namespace Stackfire.Game.battle.Guns;
 /// </summary>
 public class PlasmaGun : GunBase
 {
-    public override void Shoot()
-    {
-        if (!InBattle())
-        {
-            return;
-        }
-        RegularVolley(countAlways: false);
-    }
-
     public override void FewerMode()
     {
         base.FewerMode();
@@ -23,14 +14,7 @@ public class PlasmaGun : GunBase
         canShoot = false;
     }
 
-    public override void StopFewer()
-    {
-        base.StopFewer();
-        if (FewerToggled)
-        {
-            canShoot = true;
-        }
-    }
+    public override void StopFewer() => EndPowerModeAndResume();
 
     private void NeighbourVolley()
     {

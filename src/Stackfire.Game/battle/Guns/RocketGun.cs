@@ -6,42 +6,12 @@ namespace Stackfire.Game.battle.Guns;
 /// </summary>
 public class RocketGun : GunBase
 {
-    public override void Shoot()
-    {
-        if (!InBattle())
-        {
-            return;
-        }
-        RegularVolley(countAlways: false);
-    }
-
     public override void FewerMode()
     {
         base.FewerMode();
-        EveryFloorVolley(this);
+        EveryFloorVolley();
         canShoot = false;
     }
 
-    public override void StopFewer()
-    {
-        base.StopFewer();
-        if (FewerToggled)
-        {
-            canShoot = true;
-        }
-    }
-
-    /// <summary>For each muzzle i, for each enemy floor in tower order: a power shot at that floor's shoot position i.</summary>
-    internal static void EveryFloorVolley(GunBase gun)
-    {
-        var floors = gun.EnemyFloors();
-        for (var i = 0; i < gun.spawnPosition.Count; i++)
-        {
-            gun.TriggerFire();
-            for (var k = 0; k < floors.Count; k++)
-            {
-                gun.PowerShotAt(floors[k], i);
-            }
-        }
-    }
+    public override void StopFewer() => EndPowerModeAndResume();
 }

@@ -12,24 +12,13 @@ public class Shotgun : GunBase
     /// <summary>The power routine started last.</summary>
     public Routine? fewerRoutine;
 
-    public override void CalculateFrequency() => CannonGun.CountDownUnlessPowered(this);
-
-    public override void Shoot()
-    {
-        if (!InBattle())
-        {
-            return;
-        }
-        RegularVolley(countAlways: false);
-    }
+    public override void CalculateFrequency() => CountDownUnlessPowered();
 
     public override void FewerMode()
     {
         base.FewerMode();
         fewerRoutine = StartRoutine(MultipleShoot(2));
     }
-
-    public override void StopFewer() => base.StopFewer();
 
     /// <summary><paramref name="count"/> power volleys, each followed by 0.2 s of game time.</summary>
     public virtual IEnumerator MultipleShoot(int count)

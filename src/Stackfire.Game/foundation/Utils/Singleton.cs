@@ -18,7 +18,7 @@ public abstract class Singleton<T> : Component where T : Component
         get
         {
             var world = World.CurrentOrNull;
-            if (_instance is null || _instance.IsDestroyed || !ReferenceEquals(_instance.GameObject.OwnerWorld, world))
+            if (_instance is null || _instance.IsDestroyed || !ReferenceEquals(_instance.GameObject.World, world))
             {
                 _instance = world?.FindObjectOfType<T>();
             }

@@ -20,6 +20,9 @@ public class TownScreen : Component
     /// <summary>Shown at stage 0: the first town comes with the first wave-defence win.</summary>
     public GameObject? firstTownNote;
 
+    /// <summary>Lies under the upgrade button, so it reads only once a town has no spot left to sell.</summary>
+    public GameObject? allBuilt;
+
     protected override void OnEnable()
     {
         Singleton<CameraSettingsController>.Instance?.townCam?.GameObject.SetActive(true);
@@ -30,6 +33,7 @@ public class TownScreen : Component
             title.Value = town >= 0 ? "TOWN " + (town + 1).ToString(CultureInfo.InvariantCulture) : "TOWN";
         }
         firstTownNote?.SetActive(stage == 0);
+        allBuilt?.SetActive(town >= 0);
         if (town < 0)
         {
             townManager?.upgradeButton?.SetActive(false);

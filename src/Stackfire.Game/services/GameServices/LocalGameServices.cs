@@ -73,8 +73,17 @@ public sealed class LocalGameServices : IGameServices
             Post(() => Finish(done, null, null));
             return done.Task;
         }
-        // The source is read off the frame thread (a slow server must not stall the frames); the answer
-        // is taken in on the frame loop.
+        if (!ConfigSource.IsUrl(source))
+        {
+            // A local file is small (its size is capped) and quick to read, so it is read here and answered
+            // on the next frame like any other request. Read off the thread pool, its answer would arrive after
+            // an unknown number of frames, and a busy machine could outrun the boot's own waits.
+            var read = ConfigSource.ReadAsync(source, Timeout);
+            Post(() => Finish(done, source, read));
+            return done.Task;
+        }
+        // A server is asked off the frame thread (a slow one must not stall the frames); the answer is taken
+        // in on the frame loop.
         Task.Run(() => ConfigSource.ReadAsync(source, Timeout)).ContinueWith(
             read => Post(() => Finish(done, source, read)),
             TaskScheduler.Default);

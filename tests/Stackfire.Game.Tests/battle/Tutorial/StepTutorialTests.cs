@@ -7,8 +7,8 @@ using Stackfire.Game.battle.Input;
 using Stackfire.Game.battle.Tower.Floor;
 using Stackfire.Game.foundation.DataAndScriptable;
 using Stackfire.Game.foundation.Utils;
-using Stackfire.Game.Tests.battle.Tower;
 using Stackfire.Game.Kit;
+using Stackfire.Game.Tests.battle.Tower;
 using Stackfire.Game.Tests.foundation;
 
 namespace Stackfire.Game.Tests.battle.Tutorial;

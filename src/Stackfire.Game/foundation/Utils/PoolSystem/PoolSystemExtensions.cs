@@ -19,7 +19,7 @@ public static class PoolSystemExtensions
         get
         {
             var world = World.CurrentOrNull;
-            if (_pool is null || _pool.IsDestroyed || !ReferenceEquals(_pool.GameObject.OwnerWorld, world))
+            if (_pool is null || _pool.IsDestroyed || !ReferenceEquals(_pool.GameObject.World, world))
             {
                 _pool = world?.FindObjectOfType<Pool>();
             }
@@ -47,7 +47,7 @@ public static class PoolSystemExtensions
             pooled.Despawn();
             return;
         }
-        obj.OwnerWorld.Log.Warning($"'{obj.Name}' came from no pool; it is destroyed instead.");
+        obj.World.Log.Warning($"'{obj.Name}' came from no pool; it is destroyed instead.");
         EngineObject.Destroy(obj);
     }
 
@@ -63,7 +63,7 @@ public static class PoolSystemExtensions
             pooled.Despawn(delay);
             return;
         }
-        obj.OwnerWorld.Log.Warning($"'{obj.Name}' came from no pool; it is destroyed in {delay} s instead.");
+        obj.World.Log.Warning($"'{obj.Name}' came from no pool; it is destroyed in {delay} s instead.");
         EngineObject.Destroy(obj, delay);
     }
 
