@@ -25,7 +25,7 @@ public static partial class MainScreenBuilder
 
     private static QuestManager BuildQuestScreen(UiNode canvas, UserInterfaceController ui, MenuButtons menu)
     {
-        var world = canvas.GameObject.OwnerWorld;
+        var world = canvas.GameObject.World;
         var quests = new GameObject(world, "QuestManager").AddComponent<QuestManager>();
         quests.mainTower = ui.mainTower;
         quests.claimSound = quests.GameObject.AddComponent<AudioSource>();
