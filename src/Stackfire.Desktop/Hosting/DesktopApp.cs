@@ -72,6 +72,10 @@ public sealed class DesktopApp
         Raylib.SetTargetFPS(0);
         var vsync = world.VSyncCount > 0;
         var frame = 0;
+        // A scene loaded at the end of a frame has run none of its Starts yet: no tower, counters as built.
+        // That frame is not shown; the next one, started, is.
+        var unstarted = false;
+        world.Scenes.SceneLoaded += _ => unstarted = true;
         while (true)
         {
             var frameStart = clock.Elapsed.TotalSeconds;
@@ -101,8 +105,16 @@ public sealed class DesktopApp
 
             frame++;
             var last = (options.Frames is { } limit && frame >= limit) || world.QuitRequested;
-            window.Draw(world, last ? options.ScreenshotPath : null);
-            // Showing the frame polled the window once.
+            if (unstarted && !last)
+            {
+                Raylib.PollInputEvents();
+            }
+            else
+            {
+                // Showing the frame polls the window once.
+                window.Draw(world, last ? options.ScreenshotPath : null);
+            }
+            unstarted = false;
             input.Sample();
             if (last)
             {

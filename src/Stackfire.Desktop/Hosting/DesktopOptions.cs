@@ -10,7 +10,7 @@ public sealed record DesktopOptions
         Usage: Stackfire.Desktop [options]
 
           --data-dir DIR         folder for saves and logs (default: $STACKFIRE_DATA_DIR, else
-                         $XDG_DATA_HOME/stackfire, else ~/.local/share/stackfire)
+                                 $XDG_DATA_HOME/stackfire, else ~/.local/share/stackfire)
           --remote-config SRC    configuration source: a JSON file or an http(s) URL
           --frames N             run N frames, then exit (N >= 1)
           --screenshot FILE      write the last frame as a PNG before exiting

@@ -24,6 +24,19 @@ public static class SpriteNames
 
     /// <summary>The catapult bomb's button.</summary>
     public const string Bomb = "bomb";
+    /// <summary>The settings' icons: each setting on and off.</summary>
+    public const string SoundOn = "sound on";
+    public const string SoundOff = "sound off";
+    public const string MusicOn = "music on";
+    public const string MusicOff = "music off";
+    public const string VibrationOn = "vibration on";
+    public const string VibrationOff = "vibration off";
+
+    /// <summary>A star not given: the rating prompt's unselected stars.</summary>
+    public const string StarOutline = "star outline";
+
+    /// <summary>The daily-reward calendar.</summary>
+    public const string Calendar = "calendar";
     public const string Circle = "circle";
     public const string Rounded = "rounded";
     public const string White = "white";
@@ -44,6 +57,7 @@ public static class SpriteNames
     public static IReadOnlyList<string> All { get; } =
     [
         Coin, Gem, Gear, Ticket, Lock, Hand, Chest, ChestClosed, ChestOpen, Star, Bolt, Bomb, Circle, Rounded, White,
+        SoundOn, SoundOff, MusicOn, MusicOff, VibrationOn, VibrationOff, StarOutline, Calendar,
         .. Enumerable.Range(0, GunLogoCount).Select(GunLogo),
         .. Enumerable.Range(0, PortraitCount).Select(Portrait),
     ];

@@ -1,4 +1,5 @@
 using Stackfire.Engine.Core;
+using Stackfire.Engine.Rendering;
 using Stackfire.Game.foundation;
 using Stackfire.Game.foundation.DataAndScriptable;
 using Stackfire.Game.foundation.DataPersistence;
@@ -27,7 +28,15 @@ public static class BootSceneBuilder
         }
 
         StartupCamera.Add(world, "Boot Camera");
-        new GameObject(world, "VibrationManager").AddComponent<VibrationManager>();
+        new GameObject(world, "VibrationManager").AddComponent(new VibrationManager
+        {
+            musicOn = new Sprite(SpriteNames.MusicOn),
+            musicOff = new Sprite(SpriteNames.MusicOff),
+            soundOn = new Sprite(SpriteNames.SoundOn),
+            soundOff = new Sprite(SpriteNames.SoundOff),
+            vibOn = new Sprite(SpriteNames.VibrationOn),
+            vibOff = new Sprite(SpriteNames.VibrationOff),
+        });
         new GameObject(world, "DataPersistenceController").AddComponent(new DataPersistenceController { presets = presets, defaultPreset = presets });
         new GameObject(world, "AdsManager").AddComponent<AdsManager>();
         new GameObject(world, "AnalyticsManager").AddComponent<AnalyticsManager>();

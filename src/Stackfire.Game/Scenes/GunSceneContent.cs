@@ -25,6 +25,9 @@ public static class GunSceneContent
     /// <summary>Where the battle camera sits from the player floors' weighted centre, in world units.</summary>
     public static readonly Vector3 BattleCameraOffset = new(15.5f, 4.2f, 2.6f);
 
+    /// <summary>Where the tower screen's camera sits from the player floors' weighted centre, before it backs off to frame them: on the guns' side.</summary>
+    public static readonly Vector3 EditCameraOffset = new(10f, 2.5f, 2f);
+
     /// <summary>The way the battle camera looks: across the field, slightly down.</summary>
     public static readonly Vector3 BattleViewDirection = new(-1f, -0.1f, 0f);
 
@@ -65,11 +68,12 @@ public static class GunSceneContent
             FollowOffset = BattleCameraOffset,
             Priority = 10,
         });
+        // From the guns' side and a little above, backed off until the whole tower fits.
         var editCam = new GameObject(world, "Edit Camera", rig.Transform).AddComponent(new VirtualCamera
         {
             Follow = group.Transform,
             LookAt = group.Transform,
-            FollowOffset = new Vector3(10f, 2.5f, 2f),
+            FollowOffset = EditCameraOffset,
             FrameGroup = true,
             Priority = 5,
         });

@@ -52,11 +52,13 @@ public static partial class MainScreenBuilder
         var won = canvas.Dialog("Win Screen", size: new(900f, 1100f), Palette.Panel, lift: 60f);
         var win = won.Panel;
         complete.myPanel = won.Layer;
-        complete.title = Ribbon(win, Palette.Gold).Label("Title", "VICTORY!", 96f, Palette.Night, at: Anchor.Center, size: new(940f, 190f));
+        complete.title = Ribbon(win, Palette.Gold).Label("Title", "VICTORY!", ResultTitleSize, Palette.Night, at: Anchor.Center, size: new(940f, 190f));
         win.Icon("Stars", SpriteNames.Star, at: Anchor.Top, size: 220f, offset: new(0f, -330f));
-        complete.coins = Prize(win, y: 0f);
-        var doubled = win.Child("Earned 2x", Anchor.Center, size: new(170f, 110f), offset: new(300f, 100f)).Image(Palette.Red, radius: 40f, blocksHits: false);
-        doubled.Label("Mark", "x2", 72f, Palette.Light, at: Anchor.Center, size: new(170f, 110f));
+        var winPrize = Prize(win, y: 0f, out complete.coins);
+        // A round seal pinned on the prize's corner: it marks the amount, it is nothing to press.
+        var doubled = winPrize.Child("Earned 2x", Anchor.TopRight, size: new(150f, 150f), offset: new(-10f, -5f)).Image(Palette.Gold, SpriteNames.Circle, blocksHits: false);
+        doubled.Child("Rim", Anchor.Center, size: new(126f, 126f)).Image(Palette.Orange, SpriteNames.Circle, blocksHits: false);
+        doubled.Label("Mark", "x2", 64f, Palette.Light, at: Anchor.Center, size: new(126f, 100f));
         complete.earned2x = doubled.Hidden().GameObject;
         complete.doubledContinue = win.Button("Continue Button", Palette.Green, at: Anchor.Bottom, size: new(600f, 170f), offset: new(0f, 150f),
             caption: "CONTINUE", fontSize: 72f, onClick: states.Restart).GameObject.Hidden();
@@ -69,20 +71,44 @@ public static partial class MainScreenBuilder
         fail.myPanel = lost.Layer;
         Ribbon(loss, Palette.Red).Label("Title", "DEFEAT", 96f, Palette.Light, at: Anchor.Center, size: new(940f, 190f));
         loss.Icon("Star", SpriteNames.Star, at: Anchor.Top, size: 200f, offset: new(0f, -320f)).Color = Palette.Muted;
-        fail.coins = Prize(loss, y: 20f);
+        var lossPrize = Prize(loss, y: 20f, out fail.coins);
         loss.Button("Continue Button", Palette.Blue, at: Anchor.Bottom, size: new(600f, 170f), offset: new(0f, 140f), caption: "CONTINUE", fontSize: 72f, onClick: states.Restart);
+        TutorialResult(complete, fail, winPrize, lossPrize);
     }
+
+    // The first battle pays nothing, so its result screens show no amount: a screen never counts coins the
+    // wallet does not gain. The scene events run before the states mark the tutorial as played.
+    private static void TutorialResult(OnCompleteState complete, OnFailState fail, UiNode winPrize, UiNode lossPrize)
+    {
+        static bool Tutorial() => !(Singleton<foundation.DataPersistence.DataPersistenceController>.Instance?.gameData.OnBoarding ?? true);
+        complete.stateChangeEvents.AddListener(() =>
+        {
+            var tutorial = Tutorial();
+            winPrize.GameObject.SetActive(!tutorial);
+            if (complete.title is { } title)
+            {
+                // "Tutorial\nCompleted" takes two lines of the ribbon.
+                title.FontSize = tutorial ? TutorialTitleSize : ResultTitleSize;
+            }
+        });
+        fail.stateChangeEvents.AddListener(() => lossPrize.GameObject.SetActive(!Tutorial()));
+    }
+
+    private const float ResultTitleSize = 96f;
+
+    private const float TutorialTitleSize = 72f;
 
     // The result's banner across the top of its panel, a little wider than the panel.
     private static UiNode Ribbon(UiNode panel, Engine.Rendering.Color color)
         => panel.Child("Ribbon", Anchor.Top, size: new(980f, 200f), offset: new(0f, -20f)).Image(color, radius: 60f);
 
-    // The coins a battle paid, in a pill across the result's panel; returns the count.
-    private static Engine.Ui.Text Prize(UiNode panel, float y)
+    // The coins a battle paid, in a pill across the result's panel, with its count.
+    private static UiNode Prize(UiNode panel, float y, out Engine.Ui.Text? count)
     {
         var prize = panel.Child("Prize", Anchor.Center, size: new(620f, 180f), offset: new(0f, y)).Image(Palette.Pill, radius: 60f);
         prize.Icon("Coin", SpriteNames.Coin, at: Anchor.Left, size: 140f, offset: new(90f, 0f));
-        return prize.Label("Coins", "0", 96f, Palette.Gold, at: Anchor.Right, size: new(420f, 160f), offset: new(-230f, 0f));
+        count = prize.Label("Coins", "0", 96f, Palette.Gold, at: Anchor.Right, size: new(420f, 160f), offset: new(-230f, 0f));
+        return prize;
     }
 
     private static KitButton BuildLevelUp(UiNode canvas, UserInterfaceController ui)

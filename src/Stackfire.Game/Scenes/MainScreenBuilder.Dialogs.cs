@@ -1,5 +1,6 @@
 using System.Globalization;
 using Stackfire.Engine.Core;
+using Stackfire.Engine.Rendering;
 using Stackfire.Engine.Ui;
 using Stackfire.Game.Kit;
 using Stackfire.Game.meta.GameStates;
@@ -16,9 +17,10 @@ public static partial class MainScreenBuilder
         var panel = settings.Panel;
         panel.Label("Title", "SETTINGS", 84f, Palette.Gold, at: Anchor.Top, size: new(800f, 120f), offset: new(0f, -100f));
         var rows = panel.Child("Rows", Anchor.Top, size: new(800f, 620f), offset: new(0f, -500f)).Column(spacing: 20f);
-        menu.soundSwitch = SettingRow(rows, "Sound", SpriteNames.Star, out menu.sound);
-        menu.musicSwitch = SettingRow(rows, "Music", SpriteNames.Star, out menu.music);
-        menu.vibrationSwitch = SettingRow(rows, "Vibration", SpriteNames.Hand, out menu.vibration);
+        // The menu shows each icon's on or off picture as it opens; these are the saved defaults' (all off).
+        menu.soundSwitch = SettingRow(rows, "Sound", SpriteNames.SoundOff, out menu.sound);
+        menu.musicSwitch = SettingRow(rows, "Music", SpriteNames.MusicOff, out menu.music);
+        menu.vibrationSwitch = SettingRow(rows, "Vibration", SpriteNames.VibrationOff, out menu.vibration);
         menu.performanceMode = SettingRow(rows, "Performance", SpriteNames.Gear, out _);
         panel.Button("Rate Button", Palette.Gold, at: Anchor.BottomLeft, size: new(380f, 120f), offset: new(220f, 210f), caption: "RATE", icon: SpriteNames.Star, fontSize: 52f, onClick: ui.RateUs);
         var confirm = BuildResetConfirm(canvas, ui);
@@ -57,6 +59,7 @@ public static partial class MainScreenBuilder
             tile.Icon("Coin", SpriteNames.Coin, at: Anchor.Center, size: 80f, offset: new(0f, 20f));
             tile.Label("Amount", calendar.rewards[d].ToString(CultureInfo.InvariantCulture), 32f, Palette.Light, at: Anchor.Bottom, size: new(118f, 50f), offset: new(0f, 30f));
         }
+        calendar.nextText = daily.Panel.Label("Next Reward", "", 44f, Palette.Light, at: Anchor.Center, size: new(880f, 70f), offset: new(0f, -105f), bold: false);
         calendar.claimButton = daily.Panel.Button("Claim Button", Palette.Green, at: Anchor.Bottom, size: new(480f, 140f), offset: new(0f, 230f),
             caption: "CLAIM", icon: SpriteNames.Coin, fontSize: 60f, onClick: calendar.Claim).Button;
         daily.Panel.Button("Close Button", Palette.Blue, at: Anchor.Bottom, size: new(420f, 110f), offset: new(0f, 80f), caption: "CLOSE", fontSize: 56f, onClick: calendar.Close);
@@ -68,20 +71,25 @@ public static partial class MainScreenBuilder
     {
         var rate = canvas.Dialog("Rate Us", size: new(900f, 760f), Palette.Panel);
         rate.Panel.Label("Title", "ENJOYING THE GAME?", 64f, Palette.Gold, at: Anchor.Top, size: new(860f, 120f), offset: new(0f, -100f));
-        var prompt = rate.Layer.AddComponent<RateUsPanel>();
+        var prompt = rate.Layer.AddComponent(new RateUsPanel { starOn = new Sprite(SpriteNames.Star), starOff = new Sprite(SpriteNames.StarOutline) });
         prompt.panel = rate.Layer;
-        var stars = rate.Panel.Child("Stars", Anchor.Center, size: new(780f, 140f), offset: new(0f, 40f)).Row(spacing: 20f);
+        var choice = rate.Panel.Child("Choice");
+        prompt.choice = choice.GameObject;
+        var stars = choice.Child("Stars", Anchor.Center, size: new(780f, 140f), offset: new(0f, 40f)).Row(spacing: 20f);
         for (var s = 0; s < 5; s++)
         {
             var count = s + 1;
             stars.Cell("Star " + count.ToString(CultureInfo.InvariantCulture), size: new(140f, 140f))
-                .Image(prompt.starOff, out var star, SpriteNames.Star)
+                .Image(Color.White, out var star, SpriteNames.StarOutline)
                 .With(out Button button);
             button.OnClick.AddListener(() => prompt.SetRating(count));
             prompt.stars.Add(star);
         }
-        rate.Panel.Button("Rate Button", Palette.Green, at: Anchor.BottomLeft, size: new(360f, 130f), offset: new(230f, 110f), caption: "RATE", fontSize: 60f, onClick: prompt.Rate);
-        rate.Panel.Button("Later Button", Palette.Blue, at: Anchor.BottomRight, size: new(360f, 130f), offset: new(-230f, 110f), caption: "LATER", fontSize: 60f, onClick: prompt.Close);
+        choice.Button("Rate Button", Palette.Green, at: Anchor.BottomLeft, size: new(360f, 130f), offset: new(230f, 110f), caption: "RATE", fontSize: 60f, onClick: prompt.Rate);
+        choice.Button("Later Button", Palette.Blue, at: Anchor.BottomRight, size: new(360f, 130f), offset: new(-230f, 110f), caption: "LATER", fontSize: 60f, onClick: prompt.Close);
+        prompt.thanks = rate.Panel.Child("Thanks").Hidden().GameObject;
+        new UiNode(prompt.thanks).Label("Text", "Thank you!", 84f, Palette.Light, at: Anchor.Center, size: new(800f, 140f), offset: new(0f, -10f));
+        new UiNode(prompt.thanks).Icon("Star", SpriteNames.Star, at: Anchor.Center, size: 150f, offset: new(0f, -170f));
     }
 
     private static ToggleSwitch SettingRow(UiNode rows, string name, string icon, out Image iconImage)

@@ -34,12 +34,12 @@ public static partial class MainScreenBuilder
             caption: "500", icon: SpriteNames.Coin, fontSize: 54f);
         menu.freeCoinButton = freeCoin.Button;
         menu.freeCoinAmountText = freeCoin.Caption;
-        AdBadge(freeCoin.Node);
+        AdBadge(freeCoin);
         var freeGem = p.Button("Free Gem Button", Palette.Purple, at: Anchor.TopRight, size: new(300f, 130f), offset: new(-190f, -400f),
             caption: "5", icon: SpriteNames.Gem, fontSize: 54f);
         menu.freeGemButton = freeGem.Button;
         menu.freeGemAmountText = freeGem.Caption;
-        AdBadge(freeGem.Node);
+        AdBadge(freeGem);
 
         var quests = p.Button("Quests Button", Palette.Blue, at: Anchor.Left, size: new(200f, 200f), offset: new(140f, 60f), icon: SpriteNames.Star);
         ui.onBoardingTasks = p.Icon("Quest Hint", SpriteNames.Hand, at: Anchor.Left, size: 130f, offset: new(250f, 0f)).Hidden();
@@ -47,7 +47,7 @@ public static partial class MainScreenBuilder
         var chests = p.Button("Chests Button", Palette.Orange, at: Anchor.Right, size: new(200f, 200f), offset: new(-140f, 60f), icon: SpriteNames.Chest);
         Gate(chests, ConditionType.freeGift);
 
-        var daily = p.Button("Daily Button", Palette.Gold, at: Anchor.Left, size: new(200f, 200f), offset: new(140f, -150f), icon: SpriteNames.Ticket);
+        var daily = p.Button("Daily Button", Palette.Gold, at: Anchor.Left, size: new(200f, 200f), offset: new(140f, -150f), icon: SpriteNames.Calendar);
         menu.dailyButton = daily.Node.Hidden().GameObject;
 
         // The mini-game entries are drawn only while the menu offers their mini-game.
@@ -66,10 +66,12 @@ public static partial class MainScreenBuilder
         return new MenuButtons(settings, daily, chests, quests, baseDefense, adventure);
     }
 
-    private static void AdBadge(UiNode button)
+    // The advertisement's badge; the button dims and the badge reads "..." while no advertisement is loaded.
+    private static void AdBadge(KitButton button)
     {
-        var badge = button.Child("Ad Badge", Anchor.TopRight, size: new(90f, 54f), offset: new(-20f, -4f)).Image(Palette.Red, radius: 20f, blocksHits: false);
-        badge.Label("Ad", "AD", 34f, Palette.Light, at: Anchor.Center, size: new(90f, 54f));
+        var badge = button.Node.Child("Ad Badge", Anchor.TopRight, size: new(90f, 54f), offset: new(-20f, -4f)).Image(Palette.Red, radius: 20f, blocksHits: false);
+        var text = badge.Label("Ad", AdReadyMark.ReadyBadge, 34f, Palette.Light, at: Anchor.Center, size: new(90f, 54f));
+        button.Node.With(out CanvasGroup group).With(new AdReadyMark { button = button.Button, badge = text, group = group });
     }
 
     // Five knobs for the next five enemy levels; each knob carries its level, the next-battle marker above it
@@ -78,6 +80,8 @@ public static partial class MainScreenBuilder
     {
         var track = panel.Child("Progress Track", Anchor.Top, size: new(820f, 200f), offset: new(-60f, -150f)).Image(Palette.Pill, radius: 60f)
             .With(out MenuProgressUIController progress);
+        // The knobs count enemy towers, not the player level of the bar above: the track says so.
+        panel.Label("Progress Track Caption", "ENEMY TOWERS", 34f, Palette.Light, at: Anchor.Top, size: new(820f, 50f), offset: new(-60f, -280f));
         progress.chestNoList.AddRange(ChestLevels);
         progress.knobNormal = new Sprite(SpriteNames.Circle);
         progress.knobDone = new Sprite(SpriteNames.Star);

@@ -43,8 +43,10 @@ public static partial class MainScreenBuilder
 
         var level = bar.Child("Level Bar", Anchor.Bottom, size: new(1020f, 84f), offset: new(0f, 58f)).Image(Palette.Pill, radius: 42f);
         ui.levelCount = level.Label("Level", "Level 1", 44f, Palette.Gold, at: Anchor.Left, size: new(220f, 70f), offset: new(125f, 0f));
-        level.Child("Step Back", Anchor.Center, size: new(560f, 40f), offset: new(20f, 0f)).Image(Palette.Night, radius: 20f)
-            .Child("Step Fill").Bar(Palette.Orange, out ui.stepFillImage, amount: 0f, radius: 20f);
+        var step = level.Child("Step Back", Anchor.Center, size: new(560f, 40f), offset: new(20f, 0f)).Image(Palette.Night, radius: 20f);
+        step.Child("Step Fill").Bar(Palette.Orange, out ui.stepFillImage, amount: 0f, radius: 20f);
+        // The bar is the player's experience towards the next level; the enemy towers have their own track.
+        step.Label("Step Caption", "XP", 28f, Palette.Muted, at: Anchor.Right, size: new(80f, 40f), offset: new(-40f, 0f));
         ui.stepPercentage = level.Label("Step Percentage", "0%", 40f, Palette.Light, at: Anchor.Right, size: new(140f, 70f), offset: new(-170f, 0f));
         level.Icon("Level Star", SpriteNames.Star, at: Anchor.Right, size: 70f, offset: new(-55f, 0f));
         return bar.GameObject;

@@ -75,6 +75,9 @@ public partial class AdsManager : Singleton<AdsManager>
         ads.Show(type.ToString());
     }
 
+    /// <summary>Whether a rewarded advertisement is ready, without asking for a load (for the buttons' looks).</summary>
+    public bool HasRewardedReady => ads?.IsLoaded() ?? false;
+
     /// <summary>Whether a rewarded advertisement is ready; when none is, asks the service to load one.</summary>
     public bool IsRewardedLoaded()
     {

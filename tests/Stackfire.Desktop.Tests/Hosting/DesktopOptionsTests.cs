@@ -104,4 +104,16 @@ public class DesktopOptionsTests
         var usageOn = exitCode == 0 ? outWriter.ToString() : errWriter.ToString();
         Assert.Contains("--screenshot FILE", usageOn, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void EveryLineOfAnOptionsHelpStartsInItsDescriptionColumn()
+    {
+        var lines = DesktopOptions.Usage.Split('\n').Select(l => l.TrimEnd('\r')).ToList();
+        var first = lines.First(l => l.StartsWith("  --", StringComparison.Ordinal));
+        var column = first.IndexOf("folder", StringComparison.Ordinal);
+        var continued = lines.Where(l => l.StartsWith("   ", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(continued);
+        Assert.All(continued, l => Assert.Equal(column, l.Length - l.TrimStart().Length));
+        Assert.All(lines.Where(l => l.StartsWith("  --", StringComparison.Ordinal)), l => Assert.Equal(' ', l[column - 1]));
+    }
 }

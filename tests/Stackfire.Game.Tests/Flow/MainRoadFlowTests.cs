@@ -1,9 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Stackfire.Engine.Cameras;
+using Stackfire.Engine.Core;
+using Stackfire.Game.battle;
 using Stackfire.Game.battle.Energy;
 using Stackfire.Game.battle.Tower;
 using Stackfire.Game.battle.Tower.Floor;
+using Stackfire.Game.foundation;
 using Stackfire.Game.foundation.DataAndScriptable;
 using Stackfire.Game.foundation.GameStates;
 using Stackfire.Game.foundation.Utils;
@@ -35,10 +38,11 @@ public class MainRoadFlowTests
             Assert.False(game.Named("Menu Panel").ActiveSelf);
             var startMoney = game.Data.Money;
 
-            // The tutorial battle: won by taps, pays nothing, ends the tutorial.
+            // The tutorial battle: its power modes and a bomb bought under its hands, won by taps, pays nothing, ends the tutorial.
             game.Tap("OnBoarding Play Button");
             Assert.True(game.States.IsGameState());
             Assert.False(game.Named("Tab Bar").ActiveSelf);
+            PlayTheTutorialByTaps(game);
             WinByTaps(game);
             game.Host.Advance(0.5f);
             Assert.True(game.Data.OnBoarding);
@@ -58,7 +62,7 @@ public class MainRoadFlowTests
             Assert.True(game.States.IsGameState());
             var fillBefore = game.Ui.stepFillImage!.FillAmount;
             var moneyBefore = game.Data.Money;
-            BuyAPowerModeAndABombByTaps(game);
+            Assert.Equal(4f, game.World.FindObjectOfType<EnergyController>()!.frequency);
             WinByTaps(game);
             game.Host.Advance(0.5f);
             var shown = game.Ui.tempMoney;
@@ -73,6 +77,11 @@ public class MainRoadFlowTests
 
             // The energy upgrade, bought on the tower screen where its hint hand points: the next battle fills faster.
             ContinueToMenu(game, "Win Screen");
+            // The free coins pay for the upgrades on the tower screen.
+            var beforeAd = game.Data.Money;
+            game.Tap("Free Coin Button");
+            game.Ads.Finish();
+            Assert.True(game.Host.RunUntil(() => game.Data.Money > beforeAd, 5f), "the free coins paid nothing");
             game.Ui.EnergyHandWait();
             game.Host.Step();
             Assert.True(game.Ui.energyUpgradeHand!.ActiveSelf);
@@ -86,6 +95,25 @@ public class MainRoadFlowTests
             // The first upgrade keeps the player on the tower screen a moment later.
             game.Host.Advance(0.5f);
             Assert.True(game.States.IsEditState());
+
+            // The bottom floor upgraded by a tap on its button, which ends the tower-edit hint; floor 1 opened
+            // close up by a tap on it and its gun swapped as the gun panel does.
+            game.Host.Advance(1f);
+            var tower = game.Battle!.PlayerTower;
+            var bottom = tower.floorMineList[0];
+            var upgradePrice = bottom.upgradeFloorPrice;
+            Assert.True(game.Data.Money >= upgradePrice, $"too little money for a floor upgrade: {game.Data.Money} of {upgradePrice}");
+            var beforeFloorUpgrade = game.Data.Money;
+            TapInWorld(game, bottom.upgradeButton!.Transform);
+            Assert.Equal(1, game.Records.towerData.FloorLevels[0]);
+            Assert.Equal(beforeFloorUpgrade - upgradePrice, game.Data.Money);
+            Assert.False(game.Data.OnBoardingTowerEdit);
+            TapInWorld(game, tower.floorMineList[1].Transform, 1.3f);
+            Assert.Equal(1, Singleton<GameController>.Instance!.currentFocusedGun);
+            Singleton<GameController>.Instance.InvokeSwapGun(game.World.Resources.Load<GunSo>("Guns/2")!.myTemplate!);
+            Assert.Equal(2, tower.floorMineList[1].attachedGun!.myGun!.id);
+            Assert.True(tower.floorMineList[0].isManagerAssigned);
+            game.Tap("Zoom Back Button");
             game.Tap("Tab Menu");
 
             // A lost battle: the loss screen shows the battle money and the wallet gains it once.
@@ -123,6 +151,11 @@ public class MainRoadFlowTests
         Assert.Equal(1f, again.Data.EnergyFrequency);
         Assert.Equal(energySpent, again.Data.EnergySpent);
         Assert.True(energySpent > 0);
+        Assert.Equal([1, 0], again.Records.towerData.FloorLevels.Take(2));
+        Assert.Equal(1, again.Data.TotalUpgradedFloors);
+        Assert.False(again.Data.OnBoardingTowerEdit);
+        Assert.Equal([0, 2], again.Records.towerData.Guns.Take(2).Select(g => g.id));
+        Assert.Equal([0, -1], again.Records.towerData.FloorManagers.Take(2));
         // Scene 2 started at boot, after each of the three battles, and once more on the fresh engine.
         Assert.Equal(5, again.Data.PlayCount);
         Assert.True(again.Named("Menu Panel").ActiveSelf);
@@ -131,42 +164,63 @@ public class MainRoadFlowTests
     private static string Text(int v) => v.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// Before the first tap on an enemy floor the enemy waits: the gauge fills at its 4 s per point, a power
-    /// mode and then the bomb are bought by taps on their buttons, and the catapult's shell lands for the damage
-    /// its label shows.
+    /// The first battle's tutorial by taps while the enemy waits for its first target: the button under the first
+    /// hand, the one under the second, then the bomb with the points left, whose shell lands for the damage its
+    /// label shows.
     /// </summary>
-    private static void BuyAPowerModeAndABombByTaps(MainScreenGame game)
+    private static void PlayTheTutorialByTaps(MainScreenGame game)
     {
+        var tutorial = Singleton<OnBoardingManagerNew>.Instance!;
         var gauge = game.World.FindObjectOfType<EnergyController>()!;
-        Assert.Equal(4f, gauge.frequency);
-        var power = gauge.energyButtonControllers[0];
-        var bomb = gauge.bomb!;
-        var needed = power.energyAmount + bomb.energyAmount;
-        Assert.True(game.Host.RunUntil(() => gauge.currentEnergy >= needed, 4f * needed + 1f), "the gauge never filled");
-        var points = gauge.currentEnergy;
+        Assert.Equal(OnBoardingManagerNew.StartPoints, gauge.currentEnergy);
+        Assert.True(tutorial.hands[0].ActiveInHierarchy);
+        Assert.Same(gauge.energyButtonControllers[1].Transform, tutorial.hands[0].Transform.Parent);
         var spent = game.Data.EnergySpent;
-        var enemyHealth = EnemyHealthLeft(game);
 
-        game.Tap(power.myButton!.GameObject);
-        Assert.True(power.glowObj!.ActiveSelf);
+        game.Tap(gauge.energyButtonControllers[1].myButton!.GameObject);
+        Assert.True(tutorial.skipButton!.ActiveInHierarchy);
+        Assert.True(game.Host.RunUntil(() => tutorial.hands[2].ActiveInHierarchy, 1f), "the second hand never showed");
+        Assert.Same(gauge.energyButtonControllers[0].Transform, tutorial.hands[2].Transform.Parent);
+        game.Tap(gauge.energyButtonControllers[0].myButton!.GameObject);
+        Assert.Equal(OnBoardingManagerNew.LastStep, tutorial.currentStep);
+        Assert.False(tutorial.hands[2].ActiveInHierarchy);
         Assert.Contains(game.World.FindObjectOfType<TowerController>()!.floorMineList, f => f.attachedGun?.isFewer == true);
-        game.Tap(bomb.myButton!.GameObject);
 
-        Assert.Equal(points - needed, gauge.currentEnergy);
-        Assert.Equal(spent + needed, game.Data.EnergySpent);
+        var bomb = gauge.bomb!;
+        Assert.True(gauge.currentEnergy >= bomb.energyAmount);
+        var points = gauge.currentEnergy;
+        var enemyHealth = EnemyHealthLeft(game);
+        game.Tap(bomb.myButton!.GameObject);
+        Assert.Equal(points - bomb.energyAmount, gauge.currentEnergy);
+        Assert.Equal(spent + OnBoardingManagerNew.StartPoints - gauge.currentEnergy, game.Data.EnergySpent);
         Assert.True(game.Host.RunUntil(() => EnemyHealthLeft(game) < enemyHealth, 3f), "the catapult's shell never landed");
         Assert.Equal(enemyHealth - float.Parse(gauge.catapultDamage!.Value, CultureInfo.InvariantCulture), EnemyHealthLeft(game), 3);
-        // The rest of the battle is fought at the guns' own pace, so the enemy gets to fire back.
+        Assert.True(game.World.FindObjectOfType<EnemyTower>()!.firstDelay, "the enemy did not wait for the first target");
+        // The fight itself comes at the guns' own pace, so the enemy gets to fire back.
         var tower = game.World.FindObjectOfType<TowerController>()!;
-        Assert.True(game.Host.RunUntil(() => tower.floorMineList.All(f => f.attachedGun?.isFewer != true) && !power.glowObj.ActiveSelf, 10f));
+        Assert.True(game.Host.RunUntil(() => tower.floorMineList.All(f => f.attachedGun?.isFewer != true), 10f));
+    }
+
+    /// <summary>A tap on a point of the world: a world-canvas element's centre, or <paramref name="up"/> above an object's origin.</summary>
+    private static void TapInWorld(MainScreenGame game, Transform target, float up = 0f)
+    {
+        var at = target.Position + Vector3.UnitY * up;
+        if (Stackfire.Engine.Ui.RectTransform.Of(target.GameObject) is { } rect && up == 0f)
+        {
+            var r = rect.Rect;
+            at = target.TransformPoint(new Vector3(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f, 0f));
+        }
+        var p = Camera.Main!.WorldToScreenPoint(at);
+        game.Host.Tap(new Vector2(p.X, p.Y));
+        game.Host.Step();
     }
 
     private static float EnemyHealthLeft(MainScreenGame game)
         => game.World.FindObjectOfType<EnemyTower>()!.floors.Sum(f => f.GetComponent<FloorEnemy>()?.myHealth?.Current ?? 0f);
 
     /// <summary>
-    /// Plays the battle as a player does: a tap on the lowest enemy floor whenever no floor of the tower has a
-    /// live target (at the start and after each kill), then the guns do the work. Every tap re-aims, which
+    /// Plays the battle as a player does: a tap on the lowest enemy floor whenever a floor without a manager has
+    /// no live target (at the start and after each kill), then the guns do the work. Every tap re-aims, which
     /// restarts the reload, so tapping faster than the guns reload would hold their fire.
     /// </summary>
     internal static void WinByTaps(MainScreenGame game, float seconds = 180f)
@@ -177,7 +231,7 @@ public class MainRoadFlowTests
         var taps = 0;
         for (var t = 0f; t < seconds && game.States.IsGameState(); t += 0.25f)
         {
-            if (player.floorMineList.All(f => f.attackTo is not { } target || !target.GameObject.ActiveInHierarchy) && TapLowestEnemyFloor(game))
+            if (player.floorMineList.Any(NeedsATap) && TapLowestEnemyFloor(game))
             {
                 taps++;
             }
@@ -189,6 +243,10 @@ public class MainRoadFlowTests
         Assert.True(shotAt, "the enemy never fired at the player's tower");
         Assert.True(game.States.IsCompleteState(), $"the battle was not won: {game.States.GetCurrentState()?.Name}, {taps} taps, enemy floors {enemy.floors.Count}, level {game.Data.EnemyLevel}");
     }
+
+    // A floor the player must aim: one with a gun, no manager to aim it, and no live target.
+    private static bool NeedsATap(FloorMine floor)
+        => floor.attachedGun is not null && !floor.isManagerAssigned && (floor.attackTo is not { } target || !target.GameObject.ActiveInHierarchy);
 
     // Taps the enemy floor again and again, quicker than the machine guns reload: each tap re-aims and restarts
     // the reload, so the tower never fires and the enemy shoots it down.
@@ -202,7 +260,9 @@ public class MainRoadFlowTests
             TapLowestEnemyFloor(game);
             game.Host.Advance(0.3f);
         }
-        Assert.True(game.Host.RunUntil(() => game.States.IsFailedState(), 3f), "the battle was not lost");
+        var enemy = game.World.FindObjectOfType<EnemyTower>()!;
+        Assert.True(game.Host.RunUntil(() => game.States.IsFailedState(), 3f),
+            $"the battle was not lost: {game.States.GetCurrentState()?.Name}, enemy floors {enemy.floors.Count}, player floors at {string.Join(", ", player.floorMineList.Select(f => f.myHealth?.Current))}");
     }
 
     internal static bool TapLowestEnemyFloor(MainScreenGame game)

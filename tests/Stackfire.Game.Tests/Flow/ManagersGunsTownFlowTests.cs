@@ -29,6 +29,8 @@ public class ManagersGunsTownFlowTests
             first.Data.Gear = 500;
             first.Data.AddNewManagerCard(0, 2);
             first.Records.bDData.BdStep = 1;
+            // Without the starting tower's manager, so the lowest floor takes the crafted one.
+            first.Records.towerData.FloorManagers = Enumerable.Repeat(-1, 10).ToList();
             first.World.SetApplicationPaused(true);
         }
 

@@ -60,7 +60,7 @@ public class RecordDefaultsTests
         { "game", "Managers", "gamemanagers", typeof(Dictionary<int, int>), new Dictionary<int, int>() },
         { "tower", "FloorCount", "towerFloorCount", typeof(int), 2 },
         { "tower", "FloorLevels", "towerlevels", typeof(List<int>), Enumerable.Repeat(0, 10).ToList() },
-        { "tower", "FloorManagers", "towerfloorManagers", typeof(List<int>), Enumerable.Repeat(-1, 10).ToList() },
+        { "tower", "FloorManagers", "towerfloorManagers", typeof(List<int>), Enumerable.Repeat(-1, 10).Prepend(0).Take(10).ToList() },
         { "gunData", "GunLevels", "gunDatagunLevels", typeof(List<int>), new List<int> { 1, 1, 1, 1, 1, 1, 1, 1, 1 } },
         { "quests", "ClaimedPriceCount", "questsclaimedPriceCount", typeof(int), 0 },
         { "quests", "QuestCount", "questsquestCount", typeof(int), 0 },

@@ -111,6 +111,9 @@ public class RecordRuleTests
         Assert.Same(claimed, controller.questData.QuestState);
     }
 
+    /// <summary>The starting tower: a manager of kind 0 on the bottom floor, none on the rest.</summary>
+    private static readonly List<int> StartingManagers = [0, .. Enumerable.Repeat(-1, 9)];
+
     [Fact]
     public void Tower_defaults_are_copies_of_the_presets_lists()
     {
@@ -129,7 +132,7 @@ public class RecordRuleTests
 
         Assert.All(presets.myFloorLevels, l => Assert.Equal(0, l));
         Assert.Equal("Guns/0", presets.myFloorGuns[1].AssetPath);
-        Assert.All(presets.myFloorManagers, m => Assert.Equal(-1, m));
+        Assert.Equal(StartingManagers, presets.myFloorManagers);
         Assert.Equal(presets.maxPossibleFloor, presets.myFloorManagers.Count);
     }
 

@@ -91,27 +91,30 @@ public class BattleEndTests
         Assert.Equal(0, game.Data.EnemyLevel);
     }
 
-    // The first battle is the tutorial: losing it pays nothing; any later loss pays the battle money once.
+    // What a result screen counts is what the wallet gains. The first battle is the tutorial and pays nothing,
+    // won or lost, so its screens show no amount; later a win pays the battle money doubled, a loss once.
     [Theory]
-    [InlineData(false, 0)]
-    [InlineData(true, 40)]
-    public void ALostBattlePaysItsMoneyOnceExceptInTheTutorial(bool afterTutorial, int paid)
+    [InlineData(false, true, null)]
+    [InlineData(false, false, null)]
+    [InlineData(true, true, 80)]
+    [InlineData(true, false, 40)]
+    public void AResultScreenCountsWhatTheWalletGains(bool afterTutorial, bool won, int? shown)
     {
         using var game = new MainScreenGame();
         game.Data.OnBoarding = afterTutorial;
         var money = game.Data.Money;
         game.States.SetState(game.States.onGameState);
         game.Ui.InGameMoney(40);
-        game.States.SetState(game.States.onFailState);
-        game.Host.Advance(0.5f);
+        game.States.SetState(won ? game.States.onCompleteState : game.States.onFailState);
+        game.Host.Advance(2f);
+        var coins = won ? game.Complete.coins! : game.Fail.coins!;
+        var counted = coins.GameObject.ActiveInHierarchy ? int.Parse(coins.Value, System.Globalization.CultureInfo.InvariantCulture) : (int?)null;
+        Assert.Equal(shown, counted);
+        Assert.Equal(money + (shown ?? 0), game.Data.Money);
         Assert.True(game.Data.OnBoarding);
-        Assert.Equal(money + paid, game.Data.Money);
-        Assert.Equal("40", game.Fail.coins!.Value);
         if (!afterTutorial)
         {
-            Assert.Equal(0f, game.Data.Step);
+            Assert.Equal(won ? 0.2f : 0f, game.Data.Step, 4);
         }
-        game.Host.Advance(2f);
-        Assert.Equal(money + paid, game.Data.Money);
     }
 }

@@ -20,11 +20,16 @@ public class DailyAndRateTests
 
         calendar.Show();
         Assert.True(calendar.claimButton!.Interactable);
+        Assert.Equal("Day 1 is waiting for you!", calendar.nextText!.Value);
         calendar.Claim();
         calendar.Claim();
         Assert.Equal([1], claimed);
         Assert.Equal(money + calendar.rewards[0], game.Data.Money);
         Assert.False(calendar.claimButton.Interactable);
+        Assert.Equal("Next reward in 15:00:00", calendar.nextText.Value);
+        day = day.AddHours(14).AddMinutes(59).AddSeconds(30);
+        Assert.Equal("Next reward in 00:00:30", DailyRewardPanel.NextRewardText(false, 1, day.Ticks));
+        day = day.AddSeconds(-30).AddMinutes(-59).AddHours(-14);
 
         day = day.AddHours(16); // past midnight: a new day
         calendar.Refresh();
@@ -45,9 +50,15 @@ public class DailyAndRateTests
         Assert.True(prompt.IsShown);
         game.Tap("Star 4");
         Assert.Equal(4, prompt.rating);
-        game.Tap(prompt.GameObject.Transform.Find("Rate Us Panel/Rate Button")!.GameObject);
+        // Given stars and the others look apart by their picture, not by a tint of one filled star.
+        Assert.Equal(["star", "star", "star", "star", "star outline"], prompt.stars.Select(s => s.Sprite!.Name));
+        game.Tap(prompt.GameObject.Transform.Find("Rate Us Panel/Choice/Rate Button")!.GameObject);
+        Assert.True(prompt.IsShown);
+        Assert.True(prompt.IsThanking);
+        game.Host.Advance(RateUsPanel.ThanksSeconds + 0.1f);
         Assert.False(prompt.IsShown);
         game.Ui.RateUs();
+        Assert.False(prompt.IsThanking);
         Assert.True(prompt.IsShown);
         Assert.Equal(4, prompt.rating);
     }

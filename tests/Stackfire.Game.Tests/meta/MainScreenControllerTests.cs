@@ -1,6 +1,7 @@
 using Stackfire.Engine.Core;
 using Stackfire.Game.battle.Tower;
 using Stackfire.Game.battle.Tower.Floor;
+using Stackfire.Game.Scenes;
 using Stackfire.Game.Tests.foundation;
 
 namespace Stackfire.Game.Tests.meta;
@@ -8,6 +9,32 @@ namespace Stackfire.Game.Tests.meta;
 [Collection(GameStateCollection.Name)]
 public class MainScreenControllerTests
 {
+    // Every return to the menu loads the scene anew: its counters show the saved values from its first frame
+    // and never count up to them.
+    [Fact]
+    public void TheCountersShowTheSavedValuesFromTheScenesFirstFrame()
+    {
+        using var game = new MainScreenGame();
+        game.Data.OnBoarding = true;
+        game.Data.Money = 250;
+        game.Data.Gem = 7;
+        game.Data.Gear = 3;
+        game.Data.Ticket = 2;
+        var loaded = false;
+        game.World.Scenes.SceneLoaded += s => loaded |= s.BuildIndex == MainSceneBuilder.BuildIndex;
+        game.States.Restart();
+        Assert.True(game.Host.RunUntil(() => loaded, 5f));
+
+        var shown = new HashSet<string>();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            game.Host.Step();
+            var ui = game.Ui;
+            shown.Add($"{ui.moneyCount!.Value} {ui.gemCount!.Value} {ui.gearCount!.Value} {ui.ticketCount!.Value}");
+        }
+        Assert.Equal(["250 7 3 2"], shown);
+    }
+
     [Fact]
     public void TheLevelUpWaitsForTheMenuWithQuestsAndChestsClosed()
     {

@@ -1,3 +1,4 @@
+using Stackfire.Game.meta.Ui;
 using Stackfire.Game.Tests.foundation;
 
 namespace Stackfire.Game.Tests.meta;
@@ -57,6 +58,33 @@ public class MenuStateTests
         game.Data.LastMoneyEarned = 740;
         game.Host.Step();
         Assert.Equal("740", game.Menu.freeCoinAmountText.Value);
+    }
+
+    // After the coin advertisement the gem button's cooldown is over but nothing is loaded: a press would do
+    // nothing, so it must not look ready until the next advertisement is.
+    [Fact]
+    public void ARewardButtonLooksReadyOnlyWithAnAdvertisementLoaded()
+    {
+        using var game = new MainScreenGame();
+        game.Data.OnBoarding = true;
+        game.States.SetState(game.States.onMenuState);
+        game.Host.Step();
+        var gem = game.Named("Free Gem Button").GetComponent<AdReadyMark>()!;
+        Assert.False(gem.Waiting);
+
+        game.Ads.AutoLoad = false;
+        game.Tap("Free Coin Button");
+        game.Ads.Finish();
+        game.Host.Advance(0.5f);
+        Assert.True(game.Menu.freeGemButton!.Interactable);
+        Assert.True(gem.Waiting);
+        Assert.Equal((AdReadyMark.WaitingAlpha, AdReadyMark.WaitingBadge), (gem.group!.Alpha, gem.badge!.Value));
+
+        game.Ads.Load();
+        game.Ads.CompleteLoad();
+        game.Host.Advance(0.2f);
+        Assert.False(gem.Waiting);
+        Assert.Equal((1f, AdReadyMark.ReadyBadge), (gem.group.Alpha, gem.badge.Value));
     }
 
     [Fact]

@@ -94,12 +94,17 @@ public sealed class LocalRewardedAdsTests : IDisposable
         host.Advance(1.5f);
         Assert.Equal("2", panel.Countdown.Value);
 
-        host.Advance(LocalRewardedAds.ShowSeconds);
+        host.Advance(LocalRewardedAds.ShowSeconds - 1.5f + 0.1f);
 
         Assert.Equal(["opening", "opened", "earned", "closed", "revenue"], heard);
         Assert.Null(ads.Panel);
         Assert.Empty(host.World.FindObjectsOfType<AdvertisementPanel>());
         Assert.False(ads.IsLoaded());
+
+        // The next one loads on its own: a second reward button is ready a moment later.
+        host.Advance(LocalRewardedAds.LoadDelaySeconds);
+        Assert.Equal("loaded", heard[^1]);
+        Assert.True(ads.IsLoaded());
     }
 
     [Fact]

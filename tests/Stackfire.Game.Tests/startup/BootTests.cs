@@ -203,6 +203,7 @@ public sealed class BootTests
     [Theory]
     [InlineData(0f, 0f, "0%")]
     [InlineData(0.45f, 0.5f, "50%")]
+    [InlineData(0.6f, 0.6666667f, "67%")]
     [InlineData(0.9f, 1f, "100%")]
     [InlineData(1f, 1f, "100%")]
     public void The_loading_bar_reads_a_progress_of_0_9_as_full(float progress, float fill, string text)

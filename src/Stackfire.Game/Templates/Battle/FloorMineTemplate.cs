@@ -77,11 +77,13 @@ public static class FloorMineTemplate
             .With(new LookAtCamera())
             .With<CanvasRaycaster>(new CanvasRaycaster { Enabled = false }, out floor.myCanvasRaycaster);
 
-        var upgrade = canvas.Child("upgrade button", Anchor.Center, size: new(110f, 50f), offset: new(-70f, -45f)).Image(Palette.Upgrade, out var upgradeImage, radius: 10f)
+        var upgrade = canvas.Child("upgrade button", Anchor.Center, size: new(130f, 50f), offset: new(-64f, -45f)).Image(Palette.Upgrade, out var upgradeImage, radius: 10f)
             .With(new Button { TargetGraphic = upgradeImage }, out var upgradeButton)
             .With(new DesignerTween { Kind = DesignerTweenKind.ShakePosition, AutoplayOnEnable = false });
         upgradeButton.OnClick.AddListener(floor.UpgradeButton);
-        upgrade.Child("price", Anchor.Center, size: new(100f, 44f)).Text("0", 26f, Color.White, out floor.upgradeFloorAmountText);
+        // The coin says what the price is paid in.
+        upgrade.Icon("coin", SpriteNames.Coin, Anchor.Left, 34f, new Vector2(22f, 0f));
+        upgrade.Child("price", Anchor.Center, size: new(84f, 44f), offset: new(18f, 0f)).Text("0", 26f, Color.White, out floor.upgradeFloorAmountText);
         floor.upgradeButton = upgrade.Hidden().GameObject;
 
         var spot = canvas.Child("manager spot", Anchor.Center, size: new(90f, 90f), offset: new(70f, 0f)).Image(Palette.ManagerSpot, radius: 45f)

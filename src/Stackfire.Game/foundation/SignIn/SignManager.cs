@@ -88,7 +88,7 @@ public partial class SignManager : Component
         }
     }
 
-    /// <summary>A load progress of 0.9 is a full bar: the last tenth is the scene's activation.</summary>
+    /// <summary>A load progress of 0.9 is a full bar: the last tenth is the scene's activation. The number is a whole percent, rounded.</summary>
     public void ShowLoadProgress(float progress)
     {
         var fill = Math.Clamp(progress / 0.9f, 0f, 1f);
@@ -96,7 +96,8 @@ public partial class SignManager : Component
         {
             fillImage.FillAmount = fill;
         }
-        Show((fill * 100f).ToString(CultureInfo.InvariantCulture) + "%");
+        // Rounded, not cut: 0.45 / 0.9 is a hair under a half in single precision and must still read 50 %.
+        Show(((int)MathF.Round(fill * 100f)).ToString(CultureInfo.InvariantCulture) + "%");
     }
 
     private async Task Boot()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Rendering;
 using Stackfire.Engine.Ui;
@@ -27,6 +28,9 @@ public class DailyRewardPanel : Component
     public List<Image> days = new();
 
     public Button? claimButton;
+
+    /// <summary>Says when the next reward comes: today's is waiting, or the time left until the next local day.</summary>
+    public Text? nextText;
 
     public Color claimedColor = Color.FromHex("#3DBE6A");
     public Color todayColor = Color.FromHex("#FF9F1C");
@@ -76,6 +80,44 @@ public class DailyRewardPanel : Component
         if (claimButton is not null)
         {
             claimButton.Interactable = claimable;
+        }
+        ShowNext(claimable, next);
+    }
+
+    /// <summary>What the calendar says about the next reward, at <paramref name="nowTicks"/> local time.</summary>
+    public static string NextRewardText(bool claimable, int day, long nowTicks)
+    {
+        if (claimable)
+        {
+            return "Day " + (day + 1).ToString(CultureInfo.InvariantCulture) + " is waiting for you!";
+        }
+        var now = new DateTime(nowTicks);
+        var left = now.Date.AddDays(1) - now;
+        return "Next reward in " + ((int)left.TotalHours).ToString("00", CultureInfo.InvariantCulture) + left.ToString(@"\:mm\:ss", CultureInfo.InvariantCulture);
+    }
+
+    // While the calendar is open the wait counts down; past midnight the next day's claim opens by itself.
+    protected override void Update()
+    {
+        if (!(panel ?? GameObject).ActiveInHierarchy)
+        {
+            return;
+        }
+        var second = localTicks() / TimeSpan.TicksPerSecond;
+        if (second != shownSecond)
+        {
+            shownSecond = second;
+            Refresh();
+        }
+    }
+
+    private long shownSecond = -1;
+
+    private void ShowNext(bool claimable, int day)
+    {
+        if (nextText is not null)
+        {
+            nextText.Value = NextRewardText(claimable, day, localTicks());
         }
     }
 

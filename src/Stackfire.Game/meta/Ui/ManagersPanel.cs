@@ -93,7 +93,11 @@ public partial class ManagersPanel : Singleton<ManagersPanel>, IManagersPanel
     private IEnumerator AfterFirstFrame()
     {
         yield return null;
-        Init();
+        // The first battle's tower is the tutorial's, not the saved one: the saved managers are not its own.
+        if (gameData is { OnBoarding: true })
+        {
+            Init();
+        }
     }
 
     /// <summary>A free count changed: the floors take their saved managers again a moment later.</summary>

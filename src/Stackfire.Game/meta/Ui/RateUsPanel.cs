@@ -1,5 +1,7 @@
+using System.Collections;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Rendering;
+using Stackfire.Engine.Routines;
 using Stackfire.Engine.Ui;
 using Stackfire.Game.foundation.DataPersistence;
 
@@ -7,7 +9,8 @@ namespace Stackfire.Game.meta.Ui;
 
 /// <summary>
 /// The rate-the-game prompt: a small panel with five stars, a rate button and a later button. A rating is
-/// kept under "rate_stars" so the prompt shows the player's last choice when it opens again.
+/// kept under "rate_stars" so the prompt shows the player's last choice when it opens again. RATE thanks the
+/// player for a moment before the prompt closes.
 /// </summary>
 public class RateUsPanel : Component
 {
@@ -19,17 +22,33 @@ public class RateUsPanel : Component
     /// <summary>The five star images, left to right.</summary>
     public List<Image> stars = new();
 
-    public Color starOn = Color.FromHex("#FFC928");
-    public Color starOff = Color.FromHex("#5A5F73");
+    /// <summary>Seconds of real time the thanks stay before the prompt closes.</summary>
+    public const float ThanksSeconds = 1.5f;
+
+    /// <summary>A star given, and one not given: an empty star, so the unselected ones never read as filled.</summary>
+    public Sprite? starOn;
+    public Sprite? starOff;
+
+    /// <summary>The thanks shown after RATE, in the place of the stars and buttons (<see cref="choice"/>).</summary>
+    public GameObject? thanks;
+
+    /// <summary>The stars and the two buttons, hidden while the thanks show.</summary>
+    public GameObject? choice;
 
     public int rating;
 
+    private Routine? closing;
+
     public bool IsShown => (panel ?? GameObject).ActiveInHierarchy;
+
+    public bool IsThanking => thanks is { ActiveSelf: true };
 
     public void Show()
     {
         rating = SaveStore.Load(StarsKey, 0);
         Paint();
+        thanks?.SetActive(false);
+        choice?.SetActive(true);
         (panel ?? GameObject).SetActive(true);
     }
 
@@ -40,20 +59,36 @@ public class RateUsPanel : Component
         Paint();
     }
 
-    /// <summary>The rate button: keeps the rating and closes.</summary>
+    /// <summary>The rate button: keeps the rating, thanks the player and closes a moment later.</summary>
     public void Rate()
     {
         SaveStore.Save(StarsKey, rating);
-        Close();
+        if (thanks is null || closing is { IsRunning: true })
+        {
+            Close();
+            return;
+        }
+        choice?.SetActive(false);
+        thanks.SetActive(true);
+        closing = StartRoutine(CloseAfterThanks());
     }
 
     public void Close() => (panel ?? GameObject).SetActive(false);
+
+    private IEnumerator CloseAfterThanks()
+    {
+        yield return new WaitForSecondsRealtime(ThanksSeconds);
+        Close();
+    }
 
     private void Paint()
     {
         for (var i = 0; i < stars.Count; i++)
         {
-            stars[i].Color = i < rating ? starOn : starOff;
+            if ((i < rating ? starOn : starOff) is { } sprite)
+            {
+                stars[i].Sprite = sprite;
+            }
         }
     }
 }

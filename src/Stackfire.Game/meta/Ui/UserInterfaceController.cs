@@ -94,6 +94,7 @@ public partial class UserInterfaceController : Singleton<UserInterfaceController
         gameData = records.gameData;
         questData = records.questData;
         Join(true);
+        ShowSavedValues(gameData);
         UpdateStep(gameData.Step);
         SetLevelText(gameData.Level);
         PerformanceMode(gameData.PerformanceMode);
@@ -134,6 +135,19 @@ public partial class UserInterfaceController : Singleton<UserInterfaceController
     }
 
     public void UpdateTicket(int value) => ticketCount?.SetNumber(value);
+
+    // The wallet announces every balance a moment after the scene starts; by then the counters already show
+    // them, so the announcement counts nothing, and a counter counts only when a value really changes.
+    private void ShowSavedValues(GameData saved)
+    {
+        moneyCount?.SetNumber(saved.Money);
+        moneyOnManagers?.SetNumber(saved.Money);
+        gemCount?.SetNumber(saved.Gem);
+        gemCountManagerPanel?.SetNumber(saved.Gem);
+        gearCount?.SetNumber(saved.Gear);
+        gearCountManagerPanel?.SetNumber(saved.Gear);
+        ticketCount?.SetNumber(saved.Ticket);
+    }
 
     /// <summary>Adds the kill money of a destroyed enemy floor to the battle money and counts the battle counter to it.</summary>
     public void InGameMoney(int m)

@@ -9,7 +9,9 @@ namespace Stackfire.Game.services.Local;
 /// "ads-init" is "fail"); a load reports loaded <see cref="LoadDelaySeconds"/> of real time later (load
 /// failed when "ads-load" is "fail"); a show covers the game with an <see cref="AdvertisementPanel"/> for
 /// <see cref="ShowSeconds"/> of real time, then raises earned, closed and revenue. Closing the panel early
-/// skips earned. Every event is raised on the frame loop, on a later frame than the call that caused it.
+/// skips earned. As a mediation service does, it starts loading the next advertisement as soon as one closes,
+/// so a second reward button is ready a moment after the first was used. Every event is raised on the frame
+/// loop, on a later frame than the call that caused it.
 /// Registered by <see cref="LocalServices.Register"/>.
 /// </summary>
 public sealed class LocalRewardedAds : EngineSystem, IRewardedAds
@@ -141,6 +143,7 @@ public sealed class LocalRewardedAds : EngineSystem, IRewardedAds
             Raise(() => Closed?.Invoke(), "closed");
             Raise(() => RevenuePaid?.Invoke(value), "revenue");
         });
+        Load();
     }
 
     protected override void Step()

@@ -25,11 +25,16 @@ internal sealed class BattleSetup
 
     public int Gem { get; set; }
 
+    public int Money { get; set; }
+
     /// <summary>Gun kinds of the saved tower, bottom up (-1 an empty slot); its length is the saved floor count.</summary>
     public int[] Guns { get; set; } = [0, 2, 4];
 
     /// <summary>Levels of the saved floors; when shorter than <see cref="Guns"/>, the rest are 0.</summary>
     public int[] Levels { get; set; } = [];
+
+    /// <summary>Stored manager per saved floor (-1 none); when shorter than the slots, the rest are -1.</summary>
+    public int[] Managers { get; set; } = [];
 
     /// <summary>Extra saved floor slots beyond the built ones (gun kind 0, level 0), for floor purchases.</summary>
     public int SpareSlots { get; set; }
@@ -118,11 +123,12 @@ internal sealed partial class BattleFixture : IDisposable
         data.OnBoarding = setup.OnBoarding;
         data.EnemyLevel = setup.EnemyLevel;
         data.Gem = setup.Gem;
+        data.Money = setup.Money;
         var slots = setup.Guns.Length + setup.SpareSlots;
         var guns = Enumerable.Range(0, slots).Select(i => GunDefinition(i < setup.Guns.Length ? setup.Guns[i] : 0)).ToList();
         Records.towerData.Guns = guns;
         Records.towerData.FloorLevels = Enumerable.Range(0, slots).Select(i => i < setup.Levels.Length ? setup.Levels[i] : 0).ToList();
-        Records.towerData.FloorManagers = Enumerable.Repeat(-1, slots).ToList();
+        Records.towerData.FloorManagers = Enumerable.Range(0, slots).Select(i => i < setup.Managers.Length ? setup.Managers[i] : -1).ToList();
         Records.towerData.FloorCount = setup.Guns.Length;
         Records.enemyTowers = setup.EnemyTowers
             ?? Enumerable.Range(1, 40).Select(i => AssetCopy.DeepCopy(World.Resources.Load<EnemyTowerSo>("EnemyTowers/enemy tower " + i)!)).ToList();

@@ -123,6 +123,15 @@ public partial class FloorMine
             attachedGun.managerDamageBonus = 0f;
         }
         AttachGun(newGun);
+        // The scene is not built again before the next battle: the new gun must be set up as a built floor's is,
+        // or it would fight with no health and no touch layer, and its kind would get no energy button.
+        if (myHealth is not null)
+        {
+            myHealth.isEnemy = false;
+        }
+        SkinSet(tempFloorNo);
+        PutGunOnLayer("tower");
+        mainTower?.EnergyButtonsReset();
         if (attachedGunObj?.GetComponent<GunBase>()?.myGun is { } definition)
         {
             SavedTower?.UpdateFloorGun(index, definition);
