@@ -96,10 +96,11 @@ public static partial class MainScreenBuilder
         WireBattle(game, complete, fail, tabBar.Bar, topBar, battle);
         menu.stateChangeEvents.AddListener(() =>
         {
-            // The tutorial's menu is its play button alone; the tabs come with the full menu.
+            // Binding the quest rows shows the tabs, so the page comes first: the tutorial's menu is its play
+            // button alone, and the tabs come with the full menu.
+            quests.ClaimCehck();
             tabBar.Bar.SetActive(Singleton<DataPersistenceController>.Instance?.gameData.OnBoarding ?? true);
             world.FindObjectOfType<MenuProgressUIController>()?.Setup();
-            quests.ClaimCehck();
         });
         return ui;
     }

@@ -21,6 +21,9 @@ public class QuestFlowTests
         List<int> cards;
         using (var game = new MainScreenGame(folder.Path))
         {
+            // The menu binds the quest page on entry; the tutorial's menu still shows no tabs.
+            Assert.NotNull(Singleton<QuestManager>.Instance!.questItemPanels[0].myItem);
+            Assert.False(game.Named("Tab Bar").ActiveSelf);
             game.Tap("OnBoarding Play Button");
             MainRoadFlowTests.WinByTaps(game);
             MainRoadFlowTests.ContinueToMenu(game, "Win Screen");
