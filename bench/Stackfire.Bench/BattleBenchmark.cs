@@ -19,7 +19,8 @@ namespace Stackfire.Bench;
 /// A headless battle in scene 2 as players get it: nine player floors of mixed guns against the level-40 enemy tower. Once every
 /// floor of both towers has a target the floors are made to shrug off damage, so the measured frames are all
 /// combat: volleys, flights, beams, impacts and their pools, the enemy's and the player's guns, the energy
-/// gauge filling, and every 2 s a power mode bought on the next gun kind's button.
+/// gauge filling; measured once as it stands, then again with a power mode bought on the next gun kind's
+/// button every 2 s.
 /// </summary>
 public sealed class BattleBenchmark : IBenchmark
 {
@@ -27,7 +28,7 @@ public sealed class BattleBenchmark : IBenchmark
 
     public string Name => "battle";
 
-    public string Description => "9 player floors against the level-40 enemy tower, combat frames only, a power mode every 2 s";
+    public string Description => "9 player floors against the level-40 enemy tower: combat frames, then combat with a power mode every 2 s";
 
     public IReadOnlyList<string> Run(BenchOptions options)
     {
@@ -41,13 +42,18 @@ public sealed class BattleBenchmark : IBenchmark
             {
                 return [status];
             }
+            var lines = new List<string> { "  combat frames:" };
+            lines.AddRange(FrameMeter.Describe(FrameMeter.Measure(options, () => host.Step())));
+            // Each purchase saves the energy totals at once (the data folder's file, flushed to the disk), so
+            // these frames also time the disk: they are given apart from the combat frames.
             var presser = new PowerPresser(world.FindObjectOfType<EnergyController>());
-            var result = FrameMeter.Measure(options, () =>
+            var pressing = FrameMeter.Measure(options, () =>
             {
                 presser.Frame();
                 host.Step();
             });
-            var lines = new List<string>(FrameMeter.Describe(result));
+            lines.Add("  combat with a power mode bought every 2 s (each purchase saves to the disk):");
+            lines.AddRange(FrameMeter.Describe(pressing));
             var shots = world.FindObjectsOfType<Stackfire.Game.battle.Bullets.BulletBase>().Length;
             lines.Add($"  projectiles in flight {shots} (at the end)");
             lines.Add($"  still in combat      {Singleton<GameStateManager>.Instance?.IsGameState() == true}");

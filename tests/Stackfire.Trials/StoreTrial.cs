@@ -52,7 +52,8 @@ public sealed class StoreTrial : IDisposable
             TrialFault.Unless(File.ReadAllBytes(path).AsSpan().SequenceEqual(content), "a readable store was changed by reading it");
             var keys = expected.Select(p => p.Key).Where(k => k != SaveFile.GenerationKey).ToArray();
             TrialFault.Unless(store.Keys.SequenceEqual(keys), $"the store holds [{string.Join(", ", store.Keys)}], the file [{string.Join(", ", keys)}]");
-            TrialFault.Unless(keys.All(k => JsonNode.DeepEquals(store.LoadNode(k), expected[k])), "a value changed on the way in");
+            // As text: a number too large to compare as a number ("1E999999999") still reads back as written.
+            TrialFault.Unless(keys.All(k => store.LoadNode(k)?.ToJsonString() == expected[k]?.ToJsonString()), "a value changed on the way in");
         }
         else
         {

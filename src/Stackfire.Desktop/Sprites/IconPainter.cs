@@ -122,6 +122,23 @@ public static class IconPainter
         c.Fill(Ellipse(34, 44, 9, 5).Rotate(34, 44, -35), new EColor(1, 1, 1, 0.4f));
     }
 
+    /// <summary>A life of the tower-defence level: a red heart with a shine on its left lobe.</summary>
+    public static void Heart(SpriteCanvas c)
+    {
+        var heart = Union(Union(Circle(33, 38, 22), Circle(67, 38, 22)), Polygon(13, 46, 87, 46, 50, 90));
+        c.Fill(heart.Grow(3).Offset(0, 3), EColor.FromHex("#6B0A1C"));
+        c.FillOutlined(heart, EColor.FromHex("#FF6A7E"), EColor.FromHex("#D81E3C"), 16, 90, EColor.FromHex("#6B0A1C"), 3);
+        c.Fill(Ellipse(30, 32, 8, 5).Rotate(30, 32, -35), new EColor(1, 1, 1, 0.5f));
+    }
+
+    /// <summary>The pause control: two upright bars.</summary>
+    public static void Pause(SpriteCanvas c)
+    {
+        var bars = Union(Box(34, 50, 10, 34, 4), Box(66, 50, 10, 34, 4));
+        c.Fill(bars.Grow(3).Offset(0, 3), EColor.FromHex("#0C0F1C"));
+        c.Fill(bars, EColor.FromHex("#F7F3E8"));
+    }
+
     /// <summary>A white sphere lit from the upper left, for small 3D balls drawn as flat camera-facing quads.</summary>
     public static void Ball(SpriteCanvas c)
     {

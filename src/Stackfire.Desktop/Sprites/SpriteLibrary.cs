@@ -57,6 +57,8 @@ public static class SpriteLibrary
             [SpriteNames.StarOutline] = SettingsIconPainter.StarOutline,
             [SpriteNames.Calendar] = SettingsIconPainter.Calendar,
             [SpriteNames.Circle] = IconPainter.CircleShape,
+            [SpriteNames.Heart] = IconPainter.Heart,
+            [SpriteNames.Pause] = IconPainter.Pause,
             [Ball] = IconPainter.Ball,
             [SpriteNames.Rounded] = IconPainter.Rounded,
             [SpriteNames.White] = IconPainter.Solid,

@@ -1,14 +1,14 @@
 namespace Stackfire.Engine.Core;
 
 /// <summary>
-/// The enabled <typeparamref name="T"/> components on active objects, kept as they enable and disable instead
-/// of searched for every frame (made with <see cref="World.Registry{T}"/>; members join in their OnEnable and
-/// leave in their OnDisable). <see cref="Members"/> hands them out in hierarchy order, the persistent scene
-/// first; that order is worked out again only after a member joined or a branch holding one moved, so a
-/// frame with no such change reads the list as it stands. Members destroyed this frame stay listed until their
-/// teardown: callers skip <see cref="EngineObject.IsDestroyed"/> ones.
+/// The components that are a <typeparamref name="T"/> (a component kind or an interface) and are enabled on
+/// active objects, kept by the lifecycle as they enable and disable instead of searched for (made with
+/// <see cref="World.Registry{T}"/>; it starts with what is enabled at that moment). <see cref="Members"/> hands
+/// them out in hierarchy order, the persistent scene first; that order is worked out again only after a member
+/// joined or a branch holding one moved. Members destroyed this frame stay listed until their teardown:
+/// callers skip <see cref="EngineObject.IsDestroyed"/> ones.
 /// </summary>
-public sealed class ComponentRegistry<T> : ComponentRegistry where T : Component
+public sealed class ComponentRegistry<T> : ComponentRegistry where T : class
 {
     private readonly World world;
     private readonly List<T> members = new();
@@ -33,44 +33,46 @@ public sealed class ComponentRegistry<T> : ComponentRegistry where T : Component
         }
     }
 
-    /// <summary>Lists <paramref name="member"/> (again only once: a second add is ignored).</summary>
-    public void Add(T member)
-    {
-        if (members.Contains(member))
-        {
-            return;
-        }
-        members.Add(member);
-        Unordered = true;
-        CountInBranch(member.GameObject, +1);
-    }
-
-    public void Remove(T member)
-    {
-        // Leaving keeps the others in order, so no sort is owed.
-        if (members.Remove(member))
-        {
-            CountInBranch(member.GameObject, -1);
-        }
-    }
-
     /// <summary>The first member not destroyed in the persistent or the active scene, in hierarchy order.</summary>
     public T? First()
     {
         var list = Members;
         for (var i = 0; i < list.Count; i++)
         {
-            var m = list[i];
+            var m = (Component)(object)list[i];
             var scene = m.GameObject.Scene;
             if (!m.IsDestroyed && (ReferenceEquals(scene, world.Scenes.Persistent) || ReferenceEquals(scene, world.Scenes.Active)))
             {
-                return m;
+                return list[i];
             }
         }
         return null;
     }
 
-    internal override Component? FirstMember() => First();
+    internal override bool Accepts(Type kind) => typeof(T).IsAssignableFrom(kind);
+
+    internal override void Join(Component member)
+    {
+        var typed = (T)(object)member;
+        if (members.Contains(typed))
+        {
+            return;
+        }
+        members.Add(typed);
+        Unordered = true;
+        CountInBranch(member.GameObject, +1);
+    }
+
+    internal override void Leave(Component member)
+    {
+        // Leaving keeps the others in order, so no sort is owed.
+        if (members.Remove((T)(object)member))
+        {
+            CountInBranch(member.GameObject, -1);
+        }
+    }
+
+    internal override object? FirstMember() => First();
 
     // An insertion sort over paths worked out once each: members are few and mostly in order already.
     private void Sort()
@@ -86,7 +88,7 @@ public sealed class ComponentRegistry<T> : ComponentRegistry where T : Component
         for (var i = 0; i < n; i++)
         {
             var start = paths.Count;
-            spans[i] = (start, HierarchyOrder.AppendPath(world, members[i].GameObject, paths));
+            spans[i] = (start, HierarchyOrder.AppendPath(world, ((Component)(object)members[i]).GameObject, paths));
             scratch[i] = members[i];
         }
         for (var i = 1; i < n; i++)

@@ -19,6 +19,8 @@ internal sealed partial class Lifecycle
     private readonly UpdateList updaters = new();
     private readonly UpdateList lateUpdaters = new();
     private readonly List<EngineObject> destroyQueue = new();
+    private readonly Dictionary<Type, Kind> kinds = new();
+    private readonly List<ComponentRegistry> registries = new();
     private int holdDepth;
 
     public Lifecycle(World engine) => this.engine = engine;
@@ -138,13 +140,19 @@ internal sealed partial class Lifecycle
         if (shouldBeEnabled && !c.EnabledState)
         {
             c.EnabledState = true;
-            if (Overrides(c, nameof(Component.Update)))
+            var kind = KindOf(c);
+            if (kind.Updates)
             {
                 updaters.Add(c);
             }
-            if (Overrides(c, nameof(Component.LateUpdate)))
+            if (kind.LateUpdates)
             {
                 lateUpdaters.Add(c);
+            }
+            // Listed before its OnEnable runs, so a lookup from there finds it, as a search always did.
+            foreach (var registry in kind.Registries)
+            {
+                registry.Join(c);
             }
             if (!c.Started && !c.StartQueued)
             {
@@ -168,8 +176,19 @@ internal sealed partial class Lifecycle
     private void Disable(Component c)
     {
         c.EnabledState = false;
-        updaters.Remove(c);
-        lateUpdaters.Remove(c);
+        var kind = KindOf(c);
+        if (kind.Updates)
+        {
+            updaters.Remove(c);
+        }
+        if (kind.LateUpdates)
+        {
+            lateUpdaters.Remove(c);
+        }
+        foreach (var registry in kind.Registries)
+        {
+            registry.Leave(c);
+        }
         if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy)
         {
             engine.Routines.StopAll(c);
@@ -193,10 +212,9 @@ internal sealed partial class Lifecycle
         startQueue.Clear();
     }
 
-    // A component destroyed earlier in the frame reads as gone, so it gets no more calls before its teardown.
-    public void RunUpdates() => updaters.Run(static c => { if (c.Started && !c.IsDestroyed) { c.Update(); } }, engine.Log);
+    public void RunUpdates() => updaters.Run(late: false, engine.Log);
 
-    public void RunLateUpdates() => lateUpdaters.Run(static c => { if (c.Started && !c.IsDestroyed) { c.LateUpdate(); } }, engine.Log);
+    public void RunLateUpdates() => lateUpdaters.Run(late: true, engine.Log);
 
     public int UpdateCount => updaters.Count;
 
@@ -230,9 +248,61 @@ internal sealed partial class Lifecycle
         }
     }
 
-    private static bool Overrides(Component c, string method)
+    /// <summary>
+    /// Starts keeping <paramref name="registry"/>: every kind it accepts joins it on enable from now on, and the
+    /// components enabled right now are listed at once, in hierarchy order.
+    /// </summary>
+    internal void Attach(ComponentRegistry registry, IEnumerable<Component> enabledNow)
+    {
+        registries.Add(registry);
+        foreach (var (type, kind) in kinds)
+        {
+            if (registry.Accepts(type))
+            {
+                kind.Registries = [.. kind.Registries, registry];
+            }
+        }
+        foreach (var c in enabledNow)
+        {
+            if (c.EnabledState && registry.Accepts(c.GetType()))
+            {
+                registry.Join(c);
+            }
+        }
+    }
+
+    // What the lifecycle needs of a component type, worked out once per world: which per-frame calls it has and
+    // which registries keep it.
+    private Kind KindOf(Component c)
     {
         var type = c.GetType();
+        if (kinds.TryGetValue(type, out var kind))
+        {
+            return kind;
+        }
+        kind = new Kind(Overrides(type, nameof(Component.Update)), Overrides(type, nameof(Component.LateUpdate)));
+        foreach (var registry in registries)
+        {
+            if (registry.Accepts(type))
+            {
+                kind.Registries = [.. kind.Registries, registry];
+            }
+        }
+        kinds[type] = kind;
+        return kind;
+    }
+
+    private sealed class Kind(bool updates, bool lateUpdates)
+    {
+        public bool Updates { get; } = updates;
+
+        public bool LateUpdates { get; } = lateUpdates;
+
+        public ComponentRegistry[] Registries { get; set; } = [];
+    }
+
+    private static bool Overrides(Type type, string method)
+    {
         return OverrideCache.GetOrAdd((type, method), static key =>
         {
             // Parameterless only: a component may well have an unrelated Update(string) of its own.

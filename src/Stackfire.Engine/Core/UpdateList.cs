@@ -39,24 +39,42 @@ internal sealed class UpdateList
         }
     }
 
-    public void Run(Action<Component> call, Log log)
+    /// <summary>Calls Update (or LateUpdate) of every started, live component in the list, in order.</summary>
+    public void Run(bool late, Log log)
     {
         running = true;
         var n = items.Count;
-        for (var i = 0; i < n; i++)
+        // One guarded region for the whole pass: a handler that throws is logged and the pass goes on after it.
+        for (var next = 0; next < n;)
         {
-            var c = items[i];
-            if (c is null)
-            {
-                continue;
-            }
+            var i = next;
             try
             {
-                call(c);
+                for (; i < n; i++)
+                {
+                    var c = items[i];
+                    // A component destroyed earlier in the frame reads as gone: no more calls before its teardown.
+                    if (c is null || !c.Started || c.IsDestroyed)
+                    {
+                        continue;
+                    }
+                    if (late)
+                    {
+                        c.LateUpdate();
+                    }
+                    else
+                    {
+                        c.Update();
+                    }
+                }
+                next = n;
             }
             catch (Exception e)
             {
-                log.Exception(e, $"{c.GetType().Name} update on '{c.GameObject.Name}'");
+                // The handler may have taken itself off the list before it threw.
+                var c = items[i];
+                log.Exception(e, c is null ? "update of a component that left the list" : $"{c.GetType().Name} update on '{c.GameObject.Name}'");
+                next = i + 1;
             }
         }
         running = false;

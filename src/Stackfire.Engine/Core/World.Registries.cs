@@ -6,11 +6,13 @@ public sealed partial class World
     private readonly List<ComponentRegistry> registryList = new();
 
     /// <summary>
-    /// The registry of enabled <typeparamref name="T"/> components, made on first use. The kind's own OnEnable
-    /// and OnDisable add and remove themselves; from then on <see cref="FindObjectOfType{T}"/> for exactly this
-    /// type reads the registry instead of searching every object.
+    /// The registry of enabled components that are a <typeparamref name="T"/> (a kind or an interface), made on
+    /// first use from one search of the loaded scenes, then kept by the lifecycle as components enable and
+    /// disable. From then on <see cref="FindObjectOfType{T}"/> for exactly this type reads it instead of
+    /// searching every object. Keep one for what is looked up often (managers, canvases); each costs a little
+    /// on every enable and disable of the kinds it takes.
     /// </summary>
-    public ComponentRegistry<T> Registry<T>() where T : Component
+    public ComponentRegistry<T> Registry<T>() where T : class
     {
         if (registries.TryGetValue(typeof(T), out var existing))
         {
@@ -19,6 +21,9 @@ public sealed partial class World
         var made = new ComponentRegistry<T>(this);
         registries[typeof(T)] = made;
         registryList.Add(made);
+        var enabled = new List<Component>();
+        CollectObjectsOfType(enabled);
+        Lifecycle.Attach(made, enabled);
         return made;
     }
 

@@ -108,7 +108,7 @@ public sealed partial class SaveFile
             log.Error($"Nothing can be saved under '{GenerationKey}' in {FileName}: the file keeps its change count there.");
             return;
         }
-        var changed = !cache.TryGetPropertyValue(key, out var held) || !JsonNode.DeepEquals(held, value);
+        var changed = !cache.TryGetPropertyValue(key, out var held) || !SameJson(held, value);
         cache[key] = value?.DeepClone();
         if (changed)
         {
@@ -117,6 +117,20 @@ public sealed partial class SaveFile
         if (WriteThrough)
         {
             Sync();
+        }
+    }
+
+    // A number read from a damaged file may be too large to compare ("1E999999999"): it counts as a change
+    // rather than a throw out of every later save of that key.
+    private static bool SameJson(JsonNode? a, JsonNode? b)
+    {
+        try
+        {
+            return JsonNode.DeepEquals(a, b);
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            return false;
         }
     }
 

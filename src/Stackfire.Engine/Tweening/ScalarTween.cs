@@ -3,6 +3,8 @@ namespace Stackfire.Engine.Tweening;
 /// <summary>The arithmetic every tween of one float shares (plain values, fills, counters).</summary>
 public abstract class ScalarTween : ValueTween<float>
 {
+    protected override float Lerp(float start, float end, float amount) => start + (end - start) * amount;
+
     protected override float Add(float a, float b) => a + b;
 
     protected override float Subtract(float a, float b) => a - b;

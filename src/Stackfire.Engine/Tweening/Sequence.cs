@@ -99,7 +99,7 @@ public sealed class Sequence : Tween
     /// <summary>Runs <paramref name="callback"/> when the timeline reaches <paramref name="atSeconds"/>.</summary>
     public Sequence InsertCallback(float atSeconds, Action callback)
     {
-        var timer = (Manager?.TakeSpare<TimerTween>() ?? new TimerTween()).SetUp(0f, null).OnComplete(callback);
+        var timer = (Manager?.Take(static () => new TimerTween()) ?? new TimerTween()).SetUp(0f, null).OnComplete(callback);
         if (Adopt(timer, out _))
         {
             Place(timer, MathF.Max(0f, atSeconds), 0f);

@@ -46,11 +46,11 @@ public static class TransformTweens
 
     /// <summary>Turns the forward to a fixed world point (aim taken when the tween starts).</summary>
     public static LookAtTween TweenLookAt(this Transform t, Vector3 worldPoint, float durationSeconds, bool verticalOnly = false)
-        => Start(t, (t.World.Tweens.TakeSpare<LookAtTween>() ?? new LookAtTween()).SetUp(t, worldPoint, null, Check(t, durationSeconds), verticalOnly));
+        => Start(t, t.World.Tweens.Take(static () => new LookAtTween()).SetUp(t, worldPoint, null, Check(t, durationSeconds), verticalOnly));
 
     /// <summary>Turns the forward to <paramref name="target"/>, following it while it moves.</summary>
     public static LookAtTween TweenLookAt(this Transform t, Transform target, float durationSeconds, bool verticalOnly = false)
-        => Start(t, (t.World.Tweens.TakeSpare<LookAtTween>() ?? new LookAtTween()).SetUp(t, target.Position, target, Check(t, durationSeconds), verticalOnly));
+        => Start(t, t.World.Tweens.Take(static () => new LookAtTween()).SetUp(t, target.Position, target, Check(t, durationSeconds), verticalOnly));
 
     public static Vector3Tween TweenScale(this Transform t, Vector3 end, float durationSeconds)
         => Start(t, Vector3(t).SetUp(t, Vector3Tween.TransformVector.LocalScale, end, Check(t, durationSeconds)));
@@ -77,7 +77,7 @@ public static class TransformTweens
 
     /// <summary>Jumps the world position to <paramref name="end"/> in <paramref name="jumps"/> arcs of height <paramref name="jumpPower"/>.</summary>
     public static JumpTween TweenJump(this Transform t, Vector3 end, float jumpPower, int jumps, float durationSeconds)
-        => Start(t, (t.World.Tweens.TakeSpare<JumpTween>() ?? new JumpTween()).SetUp(t, end, jumpPower, jumps, Check(t, durationSeconds)));
+        => Start(t, t.World.Tweens.Take(static () => new JumpTween()).SetUp(t, end, jumpPower, jumps, Check(t, durationSeconds)));
 
     /// <summary>Stops every tween whose target is this transform; returns how many.</summary>
     public static int KillTweens(this Transform t, bool complete = false) => t.World.Tweens.Kill(t, complete);
@@ -93,13 +93,13 @@ public static class TransformTweens
     }
 
     // A finished recyclable tween of the kind when one waits, so a tween started every shot allocates nothing.
-    private static Vector3Tween Vector3(Transform t) => t.World.Tweens.TakeSpare<Vector3Tween>() ?? new Vector3Tween();
+    private static Vector3Tween Vector3(Transform t) => t.World.Tweens.Take(static () => new Vector3Tween());
 
-    private static RotationTween Rotation(Transform t) => t.World.Tweens.TakeSpare<RotationTween>() ?? new RotationTween();
+    private static RotationTween Rotation(Transform t) => t.World.Tweens.Take(static () => new RotationTween());
 
-    private static PunchTween Punch(Transform t) => t.World.Tweens.TakeSpare<PunchTween>() ?? new PunchTween();
+    private static PunchTween Punch(Transform t) => t.World.Tweens.Take(static () => new PunchTween());
 
-    private static ShakeTween Shake(Transform t) => t.World.Tweens.TakeSpare<ShakeTween>() ?? new ShakeTween();
+    private static ShakeTween Shake(Transform t) => t.World.Tweens.Take(static () => new ShakeTween());
 
     private static float Check(Transform t, float durationSeconds) => Tween.CheckDuration(durationSeconds, t.World);
 

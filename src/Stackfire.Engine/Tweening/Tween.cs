@@ -90,9 +90,23 @@ public abstract partial class Tween
         KillHandler = null;
     }
 
+    private object? target;
+    private Component? targetComponent;
+    private EngineObject? targetObject;
+
     /// <summary>The object this tween belongs to, for kill/pause by target. A tween whose target is a
     /// destroyed engine object (or a component of one) is dropped at its next step without callbacks.</summary>
-    public object? Target { get; internal set; }
+    public object? Target
+    {
+        get => target;
+        internal set
+        {
+            // Sorted once here rather than on every step: the step only asks whether the target is gone.
+            target = value;
+            targetComponent = value as Component;
+            targetObject = targetComponent is null ? value as EngineObject : null;
+        }
+    }
 
     /// <summary>The sequence that owns this tween, or null for a tween the manager steps itself.</summary>
     public Sequence? Parent { get; internal set; }
@@ -170,18 +184,42 @@ public abstract partial class Tween
     public void Play() => IsPlaying = true;
 
     /// <summary>True when the target reads as gone (a destroyed object, or a component of one).</summary>
-    internal bool TargetIsGone => Target switch
-    {
-        Component c => c.IsDestroyed || c.GameObject.IsDestroyed,
-        EngineObject o => o.IsDestroyed,
-        _ => false,
-    };
+    internal bool TargetIsGone => targetComponent is { } c ? c.IsDestroyed || c.GameObject.IsDestroyed : targetObject is { IsDestroyed: true };
 
     /// <summary>Removes the tween without any callback (its target is gone).</summary>
     internal virtual void Drop()
     {
         IsActive = false;
         Manager?.NoteGone();
+    }
+
+    /// <summary>
+    /// One manager step of <paramref name="delta"/> seconds: what <see cref="GoTo"/> to the new time does, with
+    /// the same arithmetic, but for the common step inside one running loop it skips the start, loop-boundary
+    /// and completion bookkeeping.
+    /// </summary>
+    internal void StepBy(float delta)
+    {
+        var seconds = elapsed + delta;
+        if (started && !IsComplete && duration > 0f)
+        {
+            var local = seconds - DelaySeconds;
+            if (local >= -TimeTolerance && (LoopCount < 0 || local + TimeTolerance < duration * LoopCount))
+            {
+                var loop = (int)((local + TimeTolerance) / duration);
+                if (loop == completedLoops)
+                {
+                    elapsed = seconds;
+                    ApplyLoop(loop, Math.Clamp((local - loop * duration) / duration, 0f, 1f));
+                    if (IsActive && UpdateHandler is not null)
+                    {
+                        Invoke(UpdateHandler, "OnUpdate");
+                    }
+                    return;
+                }
+            }
+        }
+        GoTo(seconds);
     }
 
     /// <summary>Moves the tween's clock to <paramref name="seconds"/> since its start (delay included) and
@@ -310,7 +348,7 @@ public abstract partial class Tween
 
     private void ApplyLoop(int loop, float progress)
     {
-        var forward = Loop != LoopType.Yoyo || loop % 2 == 0;
+        var forward = Loop != LoopType.Yoyo || (loop & 1) == 0;
         Apply(loop, Easing.Evaluate(EaseType, forward ? progress : 1f - progress, Overshoot));
     }
 

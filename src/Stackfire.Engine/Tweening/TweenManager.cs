@@ -17,7 +17,7 @@ public sealed class TweenManager : EngineSystem
     private const int MaxSparesPerKind = 512;
 
     private readonly List<Tween> tweens = new();
-    private readonly Dictionary<Type, Stack<Tween>> spares = new();
+    private readonly Dictionary<Type, Spares> spares = new();
     private bool anyGone;
 
     public override FramePhase Phase => FramePhase.Tweens;
@@ -97,24 +97,52 @@ public sealed class TweenManager : EngineSystem
         return false;
     }
 
-    /// <summary>A finished recyclable tween of kind <typeparamref name="T"/> to be set up again, or null when none waits.</summary>
-    internal T? TakeSpare<T>() where T : Tween
-        => spares.TryGetValue(typeof(T), out var stack) && stack.Count > 0 ? (T)stack.Pop() : null;
+    /// <summary>
+    /// A tween of kind <typeparamref name="T"/> to set up: a finished recyclable one when one waits, else one
+    /// from <paramref name="make"/>. When a kind that recycles runs out of spares (more of it run at once than
+    /// ever before) a few more are made with it, so the next tweens of a new peak do not each allocate.
+    /// </summary>
+    internal T Take<T>(Func<T> make) where T : Tween
+    {
+        if (!spares.TryGetValue(typeof(T), out var kind))
+        {
+            return make();
+        }
+        if (kind.Stack.Count == 0)
+        {
+            var extra = Math.Clamp(kind.Made / 4, 4, MaxSparesPerKind);
+            for (var i = 0; i < extra; i++)
+            {
+                kind.Stack.Push(make());
+            }
+            kind.Made += extra;
+        }
+        return (T)kind.Stack.Pop();
+    }
 
     /// <summary>Keeps a finished recyclable tween (and a sequence's children with it) for the next one of its kind.</summary>
     internal void Recycle(Tween tween)
     {
         tween.Release();
-        var kind = tween.GetType();
-        if (!spares.TryGetValue(kind, out var stack))
+        var type = tween.GetType();
+        if (!spares.TryGetValue(type, out var kind))
         {
-            stack = new Stack<Tween>();
-            spares[kind] = stack;
+            kind = new Spares();
+            spares[type] = kind;
         }
-        if (stack.Count < MaxSparesPerKind)
+        if (kind.Stack.Count < MaxSparesPerKind)
         {
-            stack.Push(tween);
+            kind.Stack.Push(tween);
+            kind.Made = Math.Max(kind.Made, kind.Stack.Count);
         }
+    }
+
+    /// <summary>The finished tweens of one kind waiting to be set up again, and how many of the kind went round.</summary>
+    private sealed class Spares
+    {
+        public Stack<Tween> Stack { get; } = new();
+
+        public int Made { get; set; }
     }
 
     /// <summary>A tween stopped or was taken into a sequence: the list has something to sweep after this step.</summary>
@@ -132,37 +160,51 @@ public sealed class TweenManager : EngineSystem
     {
         var clock = World.Clock;
         var frame = clock.FrameCount;
+        var scaled = clock.DeltaTime;
+        var unscaled = clock.UnscaledDeltaTime;
         var n = tweens.Count;
-        for (var i = 0; i < n; i++)
+        // The guarded region wraps the whole pass rather than each tween; a tween that throws is dropped and the
+        // pass goes on after it.
+        for (var next = 0; next < n;)
         {
-            var t = tweens[i];
-            if (!t.IsActive || t.Parent is not null || !t.IsPlaying || t.CreatedFrame >= frame)
-            {
-                continue;
-            }
-            if (t.TargetIsGone)
-            {
-                t.Drop();
-                continue;
-            }
-            var delta = t.Unscaled ? clock.UnscaledDeltaTime : clock.DeltaTime;
-            // No time passed (a time scale of 0): a pending tween must not read its start value, run OnStart or,
-            // with no length, complete while the game is paused.
-            if (delta <= 0f)
-            {
-                continue;
-            }
+            var i = next;
             try
             {
-                t.GoTo(t.Elapsed + delta);
+                for (; i < n; i++)
+                {
+                    StepOne(tweens[i], frame, scaled, unscaled);
+                }
+                next = n;
             }
             catch (Exception e)
             {
+                var t = tweens[i];
                 World.Log.Exception(e, $"tween on {t.Target ?? "no target"}; it is dropped");
                 t.Drop();
+                next = i + 1;
             }
         }
         RemoveFinished();
+    }
+
+    private static void StepOne(Tween t, int frame, float scaled, float unscaled)
+    {
+        if (!t.IsActive || t.Parent is not null || !t.IsPlaying || t.CreatedFrame >= frame)
+        {
+            return;
+        }
+        if (t.TargetIsGone)
+        {
+            t.Drop();
+            return;
+        }
+        var delta = t.Unscaled ? unscaled : scaled;
+        // No time passed (a time scale of 0): a pending tween must not read its start value, run OnStart or,
+        // with no length, complete while the game is paused.
+        if (delta > 0f)
+        {
+            t.StepBy(delta);
+        }
     }
 
     private void RemoveFinished()

@@ -66,10 +66,13 @@ public abstract class ValueTween<T> : Tween where T : struct
             Set(EndValue);
             return;
         }
-        var change = Subtract(EndValue, StartValue);
         var amount = Loop == LoopType.Incremental ? loopIndex + easedProgress : easedProgress;
-        Set(Add(StartValue, Scale(change, amount)));
+        Set(Lerp(StartValue, EndValue, amount));
     }
+
+    /// <summary><paramref name="start"/> plus <paramref name="amount"/> times the change to <paramref name="end"/>;
+    /// the common kinds do it in one step instead of three calls, with the same arithmetic.</summary>
+    protected virtual T Lerp(T start, T end, float amount) => Add(start, Scale(Subtract(end, start), amount));
 
     protected override float ChangeLength() => Length(Subtract(EndValue, StartValue));
 

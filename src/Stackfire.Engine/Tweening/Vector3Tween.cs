@@ -114,6 +114,8 @@ public sealed class Vector3Tween : ValueTween<Vector3>
         }
     }
 
+    protected override Vector3 Lerp(Vector3 start, Vector3 end, float amount) => start + (end - start) * amount;
+
     protected override Vector3 Add(Vector3 a, Vector3 b) => a + b;
 
     protected override Vector3 Subtract(Vector3 a, Vector3 b) => a - b;

@@ -108,18 +108,9 @@ public sealed class Canvas : Component
 
     protected internal override void Awake() => _ = World.Ui;
 
-    // Kept in the UI's registry while enabled, so a frame never searches the scene for canvases.
-    protected internal override void OnEnable()
-    {
-        World.Ui.Canvases.Add(this);
-        Relayout();
-    }
+    protected internal override void OnEnable() => Relayout();
 
-    protected internal override void OnDisable()
-    {
-        World.Ui.Canvases.Remove(this);
-        Relayout();
-    }
+    protected internal override void OnDisable() => Relayout();
 
     internal override void OnAttached()
     {

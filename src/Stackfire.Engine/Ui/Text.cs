@@ -73,7 +73,23 @@ public sealed class Text : Graphic
     }
 
     /// <summary>Shows a whole number in plain decimal digits (invariant culture, no separators).</summary>
-    public void SetNumber(long number) => Value = number.ToString(CultureInfo.InvariantCulture);
+    public void SetNumber(long number) => Value = number is >= 0 and < SmallNumberCount ? SmallNumber((int)number) : number.ToString(CultureInfo.InvariantCulture);
+
+    // Counts, levels and points are mostly small: their texts are made once, all together, not on every change.
+    private const int SmallNumberCount = 1024;
+    private static string[]? smallNumbers;
+
+    private static string SmallNumber(int n) => (smallNumbers ??= MakeSmallNumbers())[n];
+
+    private static string[] MakeSmallNumbers()
+    {
+        var texts = new string[SmallNumberCount];
+        for (var i = 0; i < texts.Length; i++)
+        {
+            texts[i] = i.ToString(CultureInfo.InvariantCulture);
+        }
+        return texts;
+    }
 
     /// <summary>Shows a number with a .NET format string in the invariant culture ("0.##", "F1"...).</summary>
     public void SetNumber(double number, string format) => Value = number.ToString(format, CultureInfo.InvariantCulture);

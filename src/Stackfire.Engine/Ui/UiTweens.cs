@@ -13,7 +13,7 @@ public static class UiTweens
     public static FillTween TweenFill(this Image image, float end, float durationSeconds)
     {
         var tweens = image.World.Tweens;
-        var tween = tweens.TakeSpare<FillTween>() ?? new FillTween();
+        var tween = tweens.Take(static () => new FillTween());
         return tweens.Add(tween.SetUp(image, end, Tween.CheckDuration(durationSeconds, image.World)));
     }
 
@@ -22,7 +22,7 @@ public static class UiTweens
     public static IntTween TweenCount(this Text text, int from, int to, float durationSeconds)
     {
         var tweens = text.World.Tweens;
-        var tween = tweens.TakeSpare<IntTween>() ?? new IntTween();
+        var tween = tweens.Take(static () => new IntTween());
         tween.SetUpFrom(from, text, to, Tween.CheckDuration(durationSeconds, text.World));
         tween.Target = text;
         return tweens.Add(tween);

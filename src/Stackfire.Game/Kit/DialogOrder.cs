@@ -26,14 +26,12 @@ public sealed class DialogOrder : Component
 
     protected override void Awake() => canvas = GetComponent<Canvas>();
 
+    // The engine's registry keeps the enabled dialogs: a dialog is listed from its enabling on.
     protected override void OnEnable()
     {
         OpenedAt = Interlocked.Increment(ref openings);
-        World.Registry<DialogOrder>().Add(this);
         Restack(World);
     }
-
-    protected override void OnDisable() => World.Registry<DialogOrder>().Remove(this);
 
     protected override void LateUpdate() => Restack(World);
 

@@ -24,6 +24,7 @@ public static class SpriteNames
 
     /// <summary>The catapult bomb's button.</summary>
     public const string Bomb = "bomb";
+
     /// <summary>The settings' icons: each setting on and off.</summary>
     public const string SoundOn = "sound on";
     public const string SoundOff = "sound off";
@@ -37,7 +38,14 @@ public static class SpriteNames
 
     /// <summary>The daily-reward calendar.</summary>
     public const string Calendar = "calendar";
+
     public const string Circle = "circle";
+
+    /// <summary>A heart of the tower-defence level, and its pause control.</summary>
+    public const string Heart = "heart";
+
+    public const string Pause = "pause";
+
     public const string Rounded = "rounded";
     public const string White = "white";
 
@@ -56,7 +64,7 @@ public static class SpriteNames
     /// <summary>Every name above, logos and portraits included.</summary>
     public static IReadOnlyList<string> All { get; } =
     [
-        Coin, Gem, Gear, Ticket, Lock, Hand, Chest, ChestClosed, ChestOpen, Star, Bolt, Bomb, Circle, Rounded, White,
+        Coin, Gem, Gear, Ticket, Lock, Hand, Chest, ChestClosed, ChestOpen, Star, Bolt, Bomb, Circle, Heart, Pause, Rounded, White,
         SoundOn, SoundOff, MusicOn, MusicOff, VibrationOn, VibrationOff, StarOutline, Calendar,
         .. Enumerable.Range(0, GunLogoCount).Select(GunLogo),
         .. Enumerable.Range(0, PortraitCount).Select(Portrait),

@@ -5,7 +5,7 @@ using Stackfire.Game.services.Local;
 
 namespace Stackfire.Game.Scenes;
 
-/// <summary>The game's scenes by build index: 0 boot, 1 loading screen, 2 main game.</summary>
+/// <summary>The game's scenes by build index: 0 boot, 1 loading screen, 2 main game, 3 tower defence.</summary>
 public static class GameScenes
 {
     /// <summary>
@@ -28,6 +28,7 @@ public static class GameScenes
             var main = BuildMain(world);
             mainBuilt?.Invoke(main);
         });
+        world.Scenes.Register(TowerDefenceSceneBuilder.BuildIndex, "Tower Defence", _ => TowerDefenceSceneBuilder.Build(world));
     }
 
     /// <summary>

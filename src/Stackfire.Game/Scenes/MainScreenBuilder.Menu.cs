@@ -18,15 +18,15 @@ public static partial class MainScreenBuilder
     /// <summary>Where the play button sits below the menu's centre.</summary>
     private const float PlayButtonY = -400f;
 
-    /// <summary>The menu's buttons whose dialogs are built with the other dialogs, on the overlay canvas.</summary>
-    internal sealed record MenuButtons(KitButton Settings, KitButton Daily, KitButton Chests, KitButton Quests, Visibility BaseDefense, Visibility Adventure);
+    /// <summary>The menu's buttons whose dialogs are built with the other dialogs, on the overlay canvas, its progress track and its mini-game gates.</summary>
+    internal sealed record MenuButtons(KitButton Settings, KitButton Daily, KitButton Chests, KitButton Quests, MenuProgressUIController Track, Visibility BaseDefense, Visibility Adventure);
 
     private static MenuButtons BuildMenuPanel(UiNode canvas, UserInterfaceController ui, OnMenuState menu, GameStateManager states)
     {
         var p = canvas.Child("Menu Panel", BetweenBars).Hidden();
         menu.myPanel = p.GameObject;
 
-        BuildProgressTrack(p);
+        var track = BuildProgressTrack(p);
         p.Button("Play Button", Palette.Orange, at: Anchor.Center, size: new(700f, 220f), offset: new(0f, PlayButtonY),
             caption: "PLAY", icon: SpriteNames.Star, fontSize: 96f, onClick: () => states.SetState(states.onGameState));
 
@@ -63,7 +63,7 @@ public static partial class MainScreenBuilder
             caption: "PLAY", icon: SpriteNames.Star, fontSize: 104f, onClick: () => states.SetState(states.onGameState));
         tutorial.Node.Icon("Hand", SpriteNames.Hand, at: new Anchor(0.85f, 0f), size: 160f, offset: new(0f, -40f));
         menu.onBoardingPlayButton = tutorial.Node.Hidden().GameObject;
-        return new MenuButtons(settings, daily, chests, quests, baseDefense, adventure);
+        return new MenuButtons(settings, daily, chests, quests, track, baseDefense, adventure);
     }
 
     // The advertisement's badge; the button dims and the badge reads "..." while no advertisement is loaded.
@@ -76,7 +76,7 @@ public static partial class MainScreenBuilder
 
     // Five knobs for the next five enemy levels; each knob carries its level, the next-battle marker above it
     // and a chest (ticked once won) at its foot, all hidden until the track is set up.
-    private static void BuildProgressTrack(UiNode panel)
+    private static MenuProgressUIController BuildProgressTrack(UiNode panel)
     {
         var track = panel.Child("Progress Track", Anchor.Top, size: new(820f, 200f), offset: new(-60f, -150f)).Image(Palette.Pill, radius: 60f)
             .With(out MenuProgressUIController progress);
@@ -98,5 +98,6 @@ public static partial class MainScreenBuilder
                 .Image(Color.White, SpriteNames.Star, blocksHits: false).Hidden().GameObject);
             progress.chests.Add(chest.Hidden().GameObject);
         }
+        return progress;
     }
 }

@@ -100,7 +100,11 @@ public static partial class MainScreenBuilder
             // button alone, and the tabs come with the full menu.
             quests.ClaimCehck();
             tabBar.Bar.SetActive(Singleton<DataPersistenceController>.Instance?.gameData.OnBoarding ?? true);
-            world.FindObjectOfType<MenuProgressUIController>()?.Setup();
+            // The tutorial's menu keeps the track hidden; it is set up on the visits that show it.
+            if (menuButtons.Track.GameObject.ActiveInHierarchy)
+            {
+                menuButtons.Track.Setup();
+            }
         });
         return ui;
     }

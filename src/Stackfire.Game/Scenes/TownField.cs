@@ -75,7 +75,7 @@ internal static class TownField
     }
 
     // Town t's k-th building: two houses, a round tower, a mill and a hall-side house, each in the town's colours.
-    private static void Building(Transform spot, int t, int k)
+    internal static void Building(Transform spot, int t, int k)
     {
         switch (k)
         {
@@ -123,7 +123,7 @@ internal static class TownField
         }
     }
 
-    private static void Tree(Transform parent, Vector3 at, float scale, int t)
+    internal static void Tree(Transform parent, Vector3 at, float scale, int t)
     {
         var tree = Parts.Empty(parent, "Tree", at).Transform;
         tree.LocalScale = new Vector3(scale);

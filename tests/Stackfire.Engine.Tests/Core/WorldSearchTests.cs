@@ -75,15 +75,36 @@ public class WorldSearchTests
         Assert.Same(target.GameObject, host.World.FindWithTag("Player"));
     }
 
+    private interface IMarked
+    {
+    }
+
+    private class Kept : Component, IMarked
+    {
+    }
+
+    private sealed class KeptToo : Kept
+    {
+        // Its own handlers do not call the base: the lifecycle keeps the registry, not the kind.
+        protected internal override void OnEnable()
+        {
+        }
+
+        protected internal override void OnDisable()
+        {
+        }
+    }
+
     [Fact]
     public void FindObjectOfTypeOfAKeptKindFollowsEnablesAndMoves()
     {
         using var host = new HeadlessHost();
         var world = host.World;
-        var early = new GameObject(world, "early", null).AddComponent<Stackfire.Engine.Ui.Canvas>();
-        var late = new GameObject(world, "late", null).AddComponent<Stackfire.Engine.Ui.Canvas>();
+        var early = new GameObject(world, "early", null).AddComponent<Kept>();
+        world.Registry<IMarked>();
+        var late = new GameObject(world, "late", null).AddComponent<KeptToo>();
         var found = new List<string?>();
-        void Look() => found.Add(world.FindObjectOfType<Stackfire.Engine.Ui.Canvas>()?.Name);
+        void Look() => found.Add(world.FindObjectOfType<IMarked>() is Component c ? c.Name : null);
 
         Look();
         early.Enabled = false;
@@ -93,13 +114,17 @@ public class WorldSearchTests
         Look();
         EngineObject.Destroy(late.GameObject);
         Look();
+        early.GameObject.SetActive(false);
+        Look();
         using (world.HoldActivation())
         {
-            early.GameObject.SetActive(false);
-            new GameObject(world, "built", null).AddComponent<Stackfire.Engine.Ui.Canvas>();
+            new GameObject(world, "built", null).AddComponent<Kept>();
             Look();
         }
 
-        Assert.Equal(new[] { "early", "late", "late", "early", "built" }, found);
+        Assert.Equal(new[] { "early", "late", "late", "early", null, "built" }, found);
+        // A destroyed member leaves at its teardown, the end of the next frame.
+        host.Step();
+        Assert.Equal(new[] { "built" }, world.Registry<IMarked>().Members.Select(m => ((Component)m).Name));
     }
 }

@@ -90,6 +90,21 @@ public class SaveFileFailureTests
         }
     }
 
+    [Fact]
+    public void ANumberTooLargeToCompareIsSavedOverAndNotThrown()
+    {
+        using var first = new HeadlessHost();
+        File.WriteAllText(first.World.Storage.Default.Path, "{\"money\": -452E196606867679097}");
+        using var host = new HeadlessHost(dataDirectory: first.DataDirectory);
+        var store = host.World.Storage.Default;
+
+        store.Save("money", 7);
+
+        Assert.Equal(7, store.Load("money", 0));
+        using var restarted = new HeadlessHost(dataDirectory: first.DataDirectory);
+        Assert.Equal(7, restarted.World.Storage.Default.Load("money", 0));
+    }
+
     /// <summary>What may stand at the store's path instead of a store, made in an empty data folder.</summary>
     public static TheoryData<string, Action<string>> Hostile => new()
     {

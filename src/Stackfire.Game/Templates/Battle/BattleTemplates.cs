@@ -31,12 +31,14 @@ public static class BattleTemplates
         CatapultShellTemplate.Register(world);
     }
 
-    // A layer name already taken elsewhere keeps its number; a free one gets the suggested number.
-    private static void DefineLayer(World world, int preferred, string name)
+    /// <summary>The number of layer <paramref name="name"/>: a name already taken keeps its number, a new one gets
+    /// <paramref name="preferred"/> or the next free number; -1 (logged) when no layer is free.</summary>
+    internal static int DefineLayer(World world, int preferred, string name)
     {
-        if (world.Layers.NameToLayer(name) >= 0)
+        var existing = world.Layers.NameToLayer(name);
+        if (existing >= 0)
         {
-            return;
+            return existing;
         }
         var layer = preferred;
         while (layer < 32 && world.Layers.LayerToName(layer).Length > 0)
@@ -46,9 +48,10 @@ public static class BattleTemplates
         if (layer >= 32)
         {
             world.Log.Error($"No free physics layer for \"{name}\".");
-            return;
+            return -1;
         }
         world.Layers.Define(layer, name);
+        return layer;
     }
 
     private static void BuildFloorEffect(GameObject root)

@@ -28,7 +28,7 @@ public static class TurretTemplates
         var empty = gun is null || gun.isEmpty;
         var world = root.World;
 
-        Parts.Mesh(root.Transform, "base", PrimitiveShape.Cylinder, new Vector3(0f, 0.15f, 0f), new Vector3(0.86f, 0.3f, 0.86f), Color.Lerp(look.Body, Color.Black, 0.3f));
+        Base(root.Transform, look);
 
         if (empty)
         {
@@ -38,18 +38,7 @@ public static class TurretTemplates
             return;
         }
 
-        var pivot = Parts.Empty(root.Transform, "pivot", new Vector3(0f, 0.5f, 0f));
-        var muzzles = new List<Transform>();
-        Parts.Mesh(pivot.Transform, "head", look.Head, Vector3.Zero, new Vector3(0.7f, 0.46f, 0.7f), look.Body);
-        for (var i = 0; i < look.Muzzles; i++)
-        {
-            var x = (i - (look.Muzzles - 1) / 2f) * 0.22f;
-            var thick = look.Kind is BulletTypes.Cannon or BulletTypes.IceCannon or BulletTypes.BombLauncher ? 0.26f : 0.12f;
-            var barrel = Parts.Mesh(pivot.Transform, $"barrel {i}", PrimitiveShape.Cylinder, new Vector3(x, 0.05f, 0.45f), new Vector3(thick, 0.5f, thick), look.Barrel);
-            barrel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-            muzzles.Add(Parts.Empty(pivot.Transform, $"muzzle {i}", new Vector3(x, 0.05f, 0.75f)).Transform);
-        }
-        Accent(pivot.Transform, look);
+        var (pivot, muzzles) = BuildModel(root.Transform, look);
 
         var component = AddGun(root, look.Kind);
         component.myGun = gun;
@@ -73,6 +62,31 @@ public static class TurretTemplates
         {
             lightning.effect = world.Templates.Get(GunTemplates.LightningStrikeName);
         }
+    }
+
+    /// <summary>The round base a turret stands on, in a darker shade of the kind's body.</summary>
+    internal static GameObject Base(Transform parent, GunLook look)
+        => Parts.Mesh(parent, "base", PrimitiveShape.Cylinder, new Vector3(0f, 0.15f, 0f), new Vector3(0.86f, 0.3f, 0.86f), Color.Lerp(look.Body, Color.Black, 0.3f));
+
+    /// <summary>
+    /// The kind's turret under <paramref name="parent"/>: a pivot at 0.5 up with the head, one barrel per muzzle and
+    /// the accent part; returns the pivot and the muzzles (barrel tips) in order.
+    /// </summary>
+    internal static (GameObject Pivot, List<Transform> Muzzles) BuildModel(Transform parent, GunLook look)
+    {
+        var pivot = Parts.Empty(parent, "pivot", new Vector3(0f, 0.5f, 0f));
+        var muzzles = new List<Transform>();
+        Parts.Mesh(pivot.Transform, "head", look.Head, Vector3.Zero, new Vector3(0.7f, 0.46f, 0.7f), look.Body);
+        for (var i = 0; i < look.Muzzles; i++)
+        {
+            var x = (i - (look.Muzzles - 1) / 2f) * 0.22f;
+            var thick = look.Kind is BulletTypes.Cannon or BulletTypes.IceCannon or BulletTypes.BombLauncher ? 0.26f : 0.12f;
+            var barrel = Parts.Mesh(pivot.Transform, $"barrel {i}", PrimitiveShape.Cylinder, new Vector3(x, 0.05f, 0.45f), new Vector3(thick, 0.5f, thick), look.Barrel);
+            barrel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+            muzzles.Add(Parts.Empty(pivot.Transform, $"muzzle {i}", new Vector3(x, 0.05f, 0.75f)).Transform);
+        }
+        Accent(pivot.Transform, look);
+        return (pivot, muzzles);
     }
 
     // The kinds that fire once and rest until the power mode ends get a short one; the fast-firing ones a long one.
@@ -123,7 +137,7 @@ public static class TurretTemplates
     }
 
     // The pivot's rest pose is an idle state; "Fire" jumps to a short kick back along -Z and returns.
-    private static Animator AddRecoil(GameObject pivot)
+    internal static Animator AddRecoil(GameObject pivot)
     {
         var animator = pivot.AddComponent<Animator>();
         animator.AddState("Idle", new AnimationClip("idle", 0.1f, loop: true));

@@ -56,12 +56,11 @@ public class BDEnergyController : Component
     /// <summary>Raised with <see cref="currentEnergy"/> after every change of the count.</summary>
     public event Action<int>? CheckButton;
 
-    /// <summary>The running fill; set by the first <see cref="FillStart"/> and never cleared.</summary>
+    /// <summary>The running fill; set by the first <see cref="FillStart"/> and never cleared. The fills are
+    /// recyclable tweens, so once stopped this only tells that the gauge has started: compare it with null.</summary>
     public Tween? fillTween;
 
-    // Made once: a new fill every point must not cost a fresh pair of closures.
-    private Func<float>? readFill;
-    private Action<float>? writeFill;
+    // Made once: a new fill every point must not cost a fresh callback.
     private Action? fillComplete;
 
     /// <summary>Shows one button per gun kind of the wave-defence tower, sorted by id, and the bomb.</summary>
@@ -186,16 +185,6 @@ public class BDEnergyController : Component
         return null;
     }
 
-    private float ReadFill() => energyFillImage?.FillAmount ?? 0f;
-
-    private void WriteFill(float value)
-    {
-        if (energyFillImage is not null)
-        {
-            energyFillImage.FillAmount = value;
-        }
-    }
-
     private Tween? NextFill()
     {
         if (energyFillImage is not { } image)
@@ -203,9 +192,7 @@ public class BDEnergyController : Component
             World.Log.Warning("BDEnergyController: no gauge image; the energy does not fill.");
             return null;
         }
-        readFill ??= ReadFill;
-        writeFill ??= WriteFill;
         fillComplete ??= FillComplete;
-        return Tween.Fill(readFill, writeFill, 1f, frequency).SetEase(Ease.Linear).SetTarget(image).OnComplete(fillComplete);
+        return image.TweenFill(1f, frequency).SetEase(Ease.Linear).OnComplete(fillComplete).SetRecyclable();
     }
 }

@@ -151,7 +151,8 @@ public class TowerData : Data
 
     public void PlacedManagerCount() => placedManagerCount = floorManagers.Count(m => m != -1);
 
-    public int GetGunTypeCount(int id) => guns.Count(g => g.id == id);
+    /// <summary>Floors whose gun is of kind <paramref name="id"/>; an empty slot is no gun, though its definition carries id 0.</summary>
+    public int GetGunTypeCount(int id) => guns.Count(g => g is { isEmpty: false } && g.id == id);
 
     public int MaxUpgradedFloorLevel() => floorLevels.Count == 0 ? 0 : floorLevels.Max();
 

@@ -20,6 +20,9 @@ public abstract class Singleton<T> : Component where T : Component
             var world = World.CurrentOrNull;
             if (_instance is null || _instance.IsDestroyed || !ReferenceEquals(_instance.GameObject.World, world))
             {
+                // A manager is asked for again and again, also when the scene has none: the engine keeps the
+                // enabled ones of this kind, so a miss is not a search of every object.
+                world?.Registry<T>();
                 _instance = world?.FindObjectOfType<T>();
             }
             return _instance;
