@@ -1,12 +1,12 @@
 using System.Numerics;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Input;
-using Stackfire.Engine.Tweening;
 using Stackfire.Game.battle;
 using Stackfire.Game.battle.Energy;
 using Stackfire.Game.battle.Tower;
 using Stackfire.Game.foundation.Utils;
 using Stackfire.Game.Kit;
+using Stackfire.Game.Templates.Battle;
 
 namespace Stackfire.Game.Scenes;
 
@@ -52,31 +52,9 @@ public static partial class MainScreenBuilder
 
     // A hand at the right of gun button k's picture, clear of its price; it shows with its button.
     private static GameObject ButtonHand(EnergyController energy, int k)
-    {
-        var cell = new UiNode(energy.energyButtonControllers[k].GameObject);
-        return cell.Child("Tutorial Hand", Anchor.Center, size: new(120f, 120f), offset: new(72f, 10f))
-            .Image(Palette.Light, SpriteNames.Hand, blocksHits: false)
-            .With(Bob(new Vector3(0f, -18f, 0f)))
-            .Hidden().GameObject;
-    }
+        => TutorialHand.On(new UiNode(energy.energyButtonControllers[k].GameObject), "Tutorial Hand", new Vector2(72f, 10f), 120f).GameObject;
 
-    // A hand beside enemy floor i's gun, turned to the camera; the tutorial hangs it on its floor.
+    // A hand beside enemy floor i's gun; the tutorial hangs it on its floor.
     private static GameObject EnemyFloorHand(Transform parent, int i)
-    {
-        var canvas = UiNode.WorldCanvas(parent, "Enemy Floor Hand " + i, new Vector3(0f, 0.9f, 2.1f), size: new(140f, 140f))
-            .With(new LookAtCamera());
-        canvas.Child("Hand", Anchor.Center, size: new(140f, 140f)).Image(Palette.Light, SpriteNames.Hand, blocksHits: false)
-            .With(Bob(new Vector3(0f, -20f, 0f)));
-        return canvas.Hidden().GameObject;
-    }
-
-    private static DesignerTween Bob(Vector3 by) => new()
-    {
-        Kind = DesignerTweenKind.MoveOffset,
-        Amount = by,
-        DurationSeconds = 0.45f,
-        Loops = -1,
-        LoopType = LoopType.Yoyo,
-        Ease = Ease.InOutSine,
-    };
+        => TutorialHand.InWorld(parent, "Enemy Floor Hand " + i, new Vector3(0f, 0.9f, 2.1f), 140f).GameObject;
 }

@@ -34,6 +34,7 @@ internal static class TowerDefenceScreen
         ui.complete = Complete(canvas, ui).Transform;
         ui.fail = Fail(canvas, ui).Transform;
         var pause = Pause(canvas, ui);
+        ui.pauseMenu = pause;
         var animator = Animate(canvas, pick, pause, ui, input);
         ui.canvasAnimator = animator;
         level.canvasAnim = animator;
@@ -112,7 +113,8 @@ internal static class TowerDefenceScreen
     // kind's icon, the stock in the text under its first child. The filled slots are also what a finger drags from.
     private static void Slots(UiNode canvas, TDUserInterface ui)
     {
-        var bar = canvas.Band("Slots Bar", Anchor.Bottom, 290f).Image(Palette.Bar.WithAlpha(0.9f), blocksHits: false);
+        // The bar takes the presses that miss a slot, so they lift no turret from behind it.
+        var bar = canvas.Band("Slots Bar", Anchor.Bottom, 290f).Image(Palette.Bar.WithAlpha(0.9f));
         var row = bar.Child("Slots", Anchor.Center, size: new(900f, 240f)).Row(spacing: 40f);
         for (var i = 0; i < SlotCount; i++)
         {

@@ -75,16 +75,18 @@ internal sealed class TowerDefenceLevel : IDisposable
     }
 
     /// <summary>The screen point (pixels) of slot <paramref name="i"/>'s centre.</summary>
-    public Vector2 SlotPoint(int i) => CentreOf(Ui.selectedPosList[i]);
+    public Vector2 SlotPoint(int i) => CentreOf(Host, Ui.selectedPosList[i]);
 
     /// <summary>
     /// Where a finger must be for the turret it carries to sit over <paramref name="spot"/>: the carried turret is
     /// drawn 4 units toward the screen's top from the finger's point on the drag plane.
     /// </summary>
-    public Vector2 DropPoint(TDSpot spot)
+    public Vector2 DropPoint(TDSpot spot) => DropPoint(Level.Camera, spot);
+
+    public static Vector2 DropPoint(Stackfire.Engine.Cameras.Camera camera, TDSpot spot)
     {
         var at = spot.Transform.Position - TDInputManager.DragOffset;
-        var screen = Level.Camera.WorldToScreenPoint(new Vector3(at.X, TDInputManager.DragHeight, at.Z));
+        var screen = camera.WorldToScreenPoint(new Vector3(at.X, TDInputManager.DragHeight, at.Z));
         return new Vector2(screen.X, screen.Y);
     }
 
@@ -126,11 +128,12 @@ internal sealed class TowerDefenceLevel : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private Vector2 CentreOf(GameObject element)
+    /// <summary>The screen point (pixels) of a screen element's centre.</summary>
+    public static Vector2 CentreOf(HeadlessHost host, GameObject element)
     {
         var r = RectTransform.Of(element).Rect;
         var canvas = element.GetComponentInParent<Canvas>(includeInactive: true)!;
         var centre = element.Transform.TransformPoint(new Vector3(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f, 0f));
-        return Host.ReferenceToScreen(canvas.WorldToReference(centre));
+        return host.ReferenceToScreen(canvas.WorldToReference(centre));
     }
 }

@@ -1,3 +1,4 @@
+using Stackfire.Engine.Input;
 using Stackfire.Engine.Services;
 using Stackfire.Engine.Testing;
 using Stackfire.Game.foundation.DataAndScriptable;
@@ -69,6 +70,22 @@ public class TowerDefenceWaveTests
         level.Ui.Again();
         level.Host.Step(2);
         Assert.NotEqual(first, level.World.FindObjectOfType<Stackfire.Game.minigames.MiniGames.TD.TDEnemySpawner>()!.spawnDelay!.Seconds);
+    }
+
+    [Fact]
+    public void Esc_pauses_a_running_wave_and_resumes_it_at_x1()
+    {
+        using var level = Started();
+        level.Ui.Speed();
+
+        level.Host.PressKey(Key.Escape);
+        Assert.True(level.Host.RunUntil(() => level.Ui.pauseMenu!.ActiveSelf, 1f));
+        Assert.Equal(0f, level.World.Clock.TimeScale);
+
+        level.Host.PressKey(Key.Escape);
+        Assert.False(level.Ui.pauseMenu!.ActiveSelf);
+        Assert.Equal(1f, level.World.Clock.TimeScale);
+        Assert.Equal("x1", level.Ui.speedText!.Value);
     }
 
     [Theory]

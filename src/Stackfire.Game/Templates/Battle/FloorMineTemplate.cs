@@ -65,8 +65,9 @@ public static class FloorMineTemplate
             Amount = new Vector3(0.15f, 0.15f, 0f),
             DurationSeconds = 0.6f,
         });
+        // Under the button: it shows only with it, in the edit mode.
+        floor.onBoardingAddFloorHand = TutorialHand.On(button, "add floor hand", new Vector2(48f, -52f), 80f).GameObject;
         button.Hidden();
-        floor.onBoardingAddFloorHand = Parts.Mesh(t, "add floor hand", PrimitiveShape.Sphere, new Vector3(0.5f, AddFloorButtonHeight - 0.3f, 0.9f), new Vector3(0.3f), Color.White).Hidden();
     }
 
     // The floor's own panel on its front: upgrade button with its money price, the manager spot and the
@@ -97,8 +98,9 @@ public static class FloorMineTemplate
 
         BuildManagerHolder(floor, canvas);
 
-        floor.onBoardingTowerHandObj = Parts.Mesh(t, "tower edit hand", PrimitiveShape.Sphere, new Vector3(-0.7f, 0.4f, FloorParts.Front + 0.7f), new Vector3(0.3f), Color.White).Hidden();
-        floor.onBoardingGunSelectHand = Parts.Mesh(t, "gun select hand", PrimitiveShape.Sphere, new Vector3(0f, 0.6f, FloorParts.Front + 0.9f), new Vector3(0.3f), Color.White).Hidden();
+        // On the upgrade button, so it shows with the button; the floor itself for the gun selection's hand.
+        floor.onBoardingTowerHandObj = TutorialHand.On(upgrade, "tower edit hand", new Vector2(40f, -48f), 76f).GameObject;
+        floor.onBoardingGunSelectHand = TutorialHand.InWorld(t, "gun select hand", new Vector3(FloorParts.Front + 0.3f, 0.5f, 0.6f), 110f).GameObject;
     }
 
     // Nine portraits in manager order, one shown while the floor has its manager: a press on it (cast on the UI

@@ -55,9 +55,11 @@ internal static class FloorParts
 
         BuildBars(floor, enemy);
         floor.freezeWarnObj = Parts.Mesh(root, "frozen", PrimitiveShape.Box, new Vector3(0f, 0.8f, Front + 0.02f), new Vector3(Width * 0.9f, 1.3f, 0.05f), Palette.Frost).Hidden();
-        var hand = Parts.Mesh(root, "tutorial hand", PrimitiveShape.Sphere, new Vector3(0f, 1.2f, Front + 0.8f), new Vector3(0.35f), Color.White).Hidden();
-        Parts.Mesh(hand.Transform, "hand tap", PrimitiveShape.Cone, new Vector3(0f, -0.35f, 0f), new Vector3(0.2f, 0.3f, 0.2f), Color.White);
-        floor.onBoardingHand = hand;
+        // Its first child is the hint's second part, a ring where the finger taps.
+        var hand = TutorialHand.InWorld(root, "tutorial hand", new Vector3(0f, 1.2f, Front + 0.8f), 120f);
+        hand.Child("hand tap", Anchor.Center, size: new(70f, 70f), offset: new(-14f, 52f)).Image(Palette.Light.WithAlpha(0.5f), SpriteNames.Circle, blocksHits: false);
+        hand.Transform.GetChild(1).SetAsFirstSibling();
+        floor.onBoardingHand = hand.GameObject;
 
         var touch = floor.GameObject.AddComponent<BoxCollider>();
         touch.Center = new Vector3(0f, 0.8f, 0f);

@@ -1,5 +1,6 @@
 using Stackfire.Engine.Animation;
 using Stackfire.Engine.Core;
+using Stackfire.Engine.Input;
 using Stackfire.Engine.Ui;
 using Stackfire.Game.foundation.DataPersistence;
 using Stackfire.Game.foundation.Utils;
@@ -72,6 +73,9 @@ public partial class TDUserInterface : Singleton<TDUserInterface>
     /// <summary>The spot purchase, shown while the map has a spot to sell.</summary>
     public GameObject? unlockButton;
 
+    /// <summary>The pause panel, which Esc opens and closes while the wave runs.</summary>
+    public GameObject? pauseMenu;
+
     private int heartsShown = -1;
 
     protected override void Start()
@@ -90,6 +94,10 @@ public partial class TDUserInterface : Singleton<TDUserInterface>
 
     protected override void Update()
     {
+        if (World.Input.GetKeyDown(Key.Escape))
+        {
+            EscapeKey();
+        }
         if (heartsShown == hearths.Count)
         {
             return;
@@ -177,6 +185,24 @@ public partial class TDUserInterface : Singleton<TDUserInterface>
 
     /// <summary>Opens the pause menu.</summary>
     public void BackSoft() => canvasAnimator?.SetTrigger("menu");
+
+    // The desktop's Esc pauses a running wave and resumes it; it does nothing on the pick screen or after the end.
+    private void EscapeKey()
+    {
+        var running = Singleton<TDEnemySpawner>.Instance?.spawnRoutine is { IsRunning: true };
+        if (!running || pauseMenu is null || complete?.GameObject.ActiveSelf == true || fail?.GameObject.ActiveSelf == true)
+        {
+            return;
+        }
+        if (pauseMenu.ActiveSelf)
+        {
+            pauseMenu.SetActive(false);
+            Freeze(false);
+            return;
+        }
+        Freeze(true);
+        BackSoft();
+    }
 
     private static DataPersistenceController? Records() => Singleton<DataPersistenceController>.Instance;
 }
