@@ -5,7 +5,7 @@ using Stackfire.Game.services.Local;
 
 namespace Stackfire.Game.Scenes;
 
-/// <summary>The game's scenes by build index: 0 boot, 1 loading screen, 2 main game, 3 tower defence.</summary>
+/// <summary>The game's scenes by build index: 0 boot, 1 loading screen, 2 main game, 3 tower defence, 4 wave defence.</summary>
 public static class GameScenes
 {
     /// <summary>
@@ -28,6 +28,7 @@ public static class GameScenes
             var main = BuildMain(world);
             mainBuilt?.Invoke(main);
         });
+        world.Scenes.Register(WaveDefenceSceneBuilder.BuildIndex, "Wave Defence", _ => WaveDefenceSceneBuilder.Build(world));
         world.Scenes.Register(TowerDefenceSceneBuilder.BuildIndex, "Tower Defence", _ => TowerDefenceSceneBuilder.Build(world));
     }
 

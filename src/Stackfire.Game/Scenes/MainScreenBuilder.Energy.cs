@@ -40,6 +40,25 @@ public static partial class MainScreenBuilder
             energy.energyImages.Add(new Sprite(SpriteNames.GunLogo(id)));
         }
 
+        var (_, bombCell) = EnergyPanel(hud, energy, cell => Wire(cell, energy, battle));
+        var bomb = (MainEnergyButtonController)energy.bomb!;
+        var badge = bombCell.Cell.Child("Damage", Anchor.TopRight, size: new(100f, 100f), offset: new(-8f, -8f)).Image(Palette.Red, SpriteNames.Circle, blocksHits: false);
+        energy.catapultDamage = badge.Label("Count", "2", 46f, Palette.Light, Anchor.Center, new Vector2(100f, 60f), new Vector2(0f, 10f));
+        badge.Label("Caption", "DMG", 22f, Palette.Light, Anchor.Bottom, new Vector2(100f, 30f), new Vector2(0f, 22f));
+        WireCatapult(tower, energy.energyButtonControllers.Cast<MainEnergyButtonController>().Append(bomb), bomb);
+
+        ui.energyUpgradeButton?.OnClick.AddListener(energy.UpdateSpeed);
+        battle.Energy = energy;
+        return energy;
+    }
+
+    /// <summary>
+    /// The gauge's panel at the bottom of <paramref name="hud"/>, in thumb reach: the bar with the count on its bolt,
+    /// the strip of nine gun-kind cells (hidden until arranged) and the bomb's cell, each cell made a button of
+    /// <paramref name="energy"/> by <paramref name="wire"/>. The main battle and the wave-defence level share it.
+    /// </summary>
+    internal static (UiNode Panel, EnergyCellParts Bomb) EnergyPanel(UiNode hud, BDEnergyController energy, Func<EnergyCellParts, EnergyButtonController> wire)
+    {
         var panel = hud.Child("Energy Panel", Anchor.Bottom, size: new(1060f, 400f), offset: new(0f, 215f)).Image(Palette.Pill, radius: 56f);
         BuildGauge(panel, energy);
 
@@ -53,25 +72,17 @@ public static partial class MainScreenBuilder
         for (var k = 0; k < EnergyButtonCount; k++)
         {
             var cell = EnergyCell(content, "Energy Button " + k, Anchor.Left, new Vector2(BDEnergyController.ButtonSpan * (k + 0.5f), 0f), SpriteNames.GunLogo(0), "0");
-            energy.energyButtonControllers.Add(Wire(cell, energy, battle));
+            energy.energyButtonControllers.Add(wire(cell));
             cell.Cell.Hidden();
         }
 
         var bombCell = EnergyCell(panel, "Bomb Button", Anchor.Bottom, new Vector2(270f, 150f), SpriteNames.Bomb, BDEnergyController.BombPrice.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        var bomb = Wire(bombCell, energy, battle);
-        energy.bomb = bomb;
-        var badge = bombCell.Cell.Child("Damage", Anchor.TopRight, size: new(100f, 100f), offset: new(-8f, -8f)).Image(Palette.Red, SpriteNames.Circle, blocksHits: false);
-        energy.catapultDamage = badge.Label("Count", "2", 46f, Palette.Light, Anchor.Center, new Vector2(100f, 60f), new Vector2(0f, 10f));
-        badge.Label("Caption", "DMG", 22f, Palette.Light, Anchor.Bottom, new Vector2(100f, 30f), new Vector2(0f, 22f));
-        WireCatapult(tower, energy.energyButtonControllers.Cast<MainEnergyButtonController>().Append(bomb), bomb);
-
-        ui.energyUpgradeButton?.OnClick.AddListener(energy.UpdateSpeed);
-        battle.Energy = energy;
-        return energy;
+        energy.bomb = wire(bombCell);
+        return (panel, bombCell);
     }
 
     // The bar fills left to right over one point's time; the count stands on the bolt at its left end.
-    private static void BuildGauge(UiNode panel, EnergyController energy)
+    private static void BuildGauge(UiNode panel, BDEnergyController energy)
     {
         var bar = panel.Child("Energy Bar", Anchor.Top, size: new(880f, 64f), offset: new(60f, -62f)).Image(Palette.Night, radius: 32f);
         bar.Child("Fill", Anchor.Center, size: new(864f, 48f)).Bar(Palette.Energy, out var fill, amount: 0f, radius: 24f);
@@ -118,7 +129,7 @@ public static partial class MainScreenBuilder
         return button;
     }
 
-    private readonly record struct EnergyCellParts(UiNode Cell, GameObject Glow, Button Face, Image Icon, Text Price, GameObject Block);
+    internal readonly record struct EnergyCellParts(UiNode Cell, GameObject Glow, Button Face, Image Icon, Text Price, GameObject Block);
 
     // The catapult on the player's tower: its root turns, its arm's swing raises the throw that spawns the shell.
     private static void WireCatapult(TowerController? tower, IEnumerable<MainEnergyButtonController> buttons, MainEnergyButtonController bomb)

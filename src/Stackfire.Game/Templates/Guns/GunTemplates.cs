@@ -91,7 +91,7 @@ public static class GunTemplates
     }
 
     // Resource paths ("Bullets/0 power") of the definition files of one folder, sorted for a stable order.
-    private static IEnumerable<string> DefinitionPaths(World world, string folder)
+    internal static IEnumerable<string> DefinitionPaths(World world, string folder)
     {
         var directory = Path.Combine(world.Resources.Root, folder);
         if (!Directory.Exists(directory))

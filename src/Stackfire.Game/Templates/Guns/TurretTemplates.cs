@@ -19,14 +19,20 @@ public static class TurretTemplates
     /// <summary>Seconds of the recoil clip played on "Fire".</summary>
     public const float RecoilSeconds = 0.12f;
 
-    public static ObjectTemplate For(string gunPath) => new(GunTemplates.TurretPrefix + gunPath, root => Build(root, gunPath));
+    public static ObjectTemplate For(string gunPath) => new(GunTemplates.TurretPrefix + gunPath, root => Build(root, gunPath, AddGun, FinishBattleGun));
 
-    private static void Build(GameObject root, string gunPath)
+    /// <summary>
+    /// A turret of the same look named <paramref name="name"/>, whose gun component <paramref name="addGun"/> adds
+    /// for the kind and <paramref name="finish"/> completes once the turret's parts are set on it.
+    /// </summary>
+    internal static ObjectTemplate For(string name, string gunPath, Func<GameObject, BulletTypes, GunBase> addGun, Action<GunBase, GunLook> finish)
+        => new(name, root => Build(root, gunPath, addGun, finish));
+
+    private static void Build(GameObject root, string gunPath, Func<GameObject, BulletTypes, GunBase> addGun, Action<GunBase, GunLook> finish)
     {
         var gun = GunTemplates.Definition<GunSo>(root, gunPath);
         var look = GunLook.Of(gun?.id ?? 0);
         var empty = gun is null || gun.isEmpty;
-        var world = root.World;
 
         Base(root.Transform, look);
 
@@ -40,7 +46,7 @@ public static class TurretTemplates
 
         var (pivot, muzzles) = BuildModel(root.Transform, look);
 
-        var component = AddGun(root, look.Kind);
+        var component = addGun(root, look.Kind);
         component.myGun = gun;
         component.isLaser = gun?.isLaser ?? false;
         component.gunIdForManager = gun?.id ?? 0;
@@ -49,18 +55,24 @@ public static class TurretTemplates
         component.skin = pivot.Transform;
         component.spawnPosition.AddRange(muzzles);
         component.health = root.AddComponent<Health>();
-        component.fewerDuration = PowerSeconds(look.Kind);
         if (look.Animated)
         {
             component.anim = AddRecoil(pivot);
         }
+        finish(component, look);
+    }
+
+    private static void FinishBattleGun(GunBase component, GunLook look)
+    {
+        var root = component.GameObject;
+        component.fewerDuration = PowerSeconds(look.Kind);
         if (component is LaserGun laser)
         {
             laser.audioSource = root.AddComponent(new AudioSource { Clip = new AudioClip(look.ShotClip + " tick", 0.1f) });
         }
         if (component is LightningGun lightning)
         {
-            lightning.effect = world.Templates.Get(GunTemplates.LightningStrikeName);
+            lightning.effect = root.World.Templates.Get(GunTemplates.LightningStrikeName);
         }
     }
 

@@ -1,0 +1,43 @@
+using Stackfire.Engine.Core;
+using Stackfire.Game.battle.Bullets;
+using Stackfire.Game.foundation.DataAndScriptable;
+using Stackfire.Game.minigames.Bullets.MiniGame;
+using Stackfire.Game.Templates.Guns;
+
+namespace Stackfire.Game.Templates.WaveDefence;
+
+/// <summary>
+/// The wave-defence projectile of every bullet definition ("bd shot " plus its path): the kind's flight with
+/// the battle's skin, muzzle flash and impact of its look, bursting on the enemies' layer. The gun plays the
+/// shot's sound, so the projectile carries none.
+/// </summary>
+public static class BDShotTemplates
+{
+    public const string Prefix = "bd shot ";
+
+    public static ObjectTemplate For(string bulletPath) => new(Prefix + bulletPath, root => Build(root, bulletPath));
+
+    private static void Build(GameObject root, string bulletPath)
+    {
+        var so = GunTemplates.Definition<BulletSo>(root, bulletPath);
+        var kind = GunTemplates.KindOf(so, bulletPath);
+        var look = GunLook.Of((int)kind);
+        BDMachineGunBullet projectile = kind switch
+        {
+            BulletTypes.Shotgun => root.AddComponent<BDShotgunBullet>(),
+            BulletTypes.BombLauncher => root.AddComponent<BDBombLauncher>(),
+            BulletTypes.Cannon or BulletTypes.IceCannon => root.AddComponent<BDCannonBullet>(),
+            BulletTypes.Rocket => root.AddComponent<BDRocketBullet>(),
+            _ => root.AddComponent<BDMachineGunBullet>(),
+        };
+        projectile.bullet = so;
+        projectile.enemyLayer = root.World.Layers.GetMask(WaveDefenceTemplates.EnemyLayer);
+        var templates = root.World.Templates;
+        projectile.mySkin = new battle.Bullets.Projectile
+        {
+            spawnEffect = templates.Get(look.MuzzleName),
+            movingObj = templates.Get(look.SkinName),
+            explodeEffect = templates.Get(look.ImpactName),
+        };
+    }
+}
