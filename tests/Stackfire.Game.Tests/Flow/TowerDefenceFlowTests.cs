@@ -59,7 +59,7 @@ public class TowerDefenceFlowTests
             Assert.True(game.Host.RunUntil(() => Singleton<Stackfire.Game.foundation.GameStates.GameStateManager>.Instance?.IsMenuState() == true, 10f), "Home never reached the menu");
             Assert.Equal(1f, game.World.Clock.TimeScale);
             game.Host.Advance(0.5f);
-            Assert.False(game.Named("Adventure Button").ActiveInHierarchy, "the entry stays after the offer closed");
+            Assert.False(game.Named("Adventure Button").GetComponent<Image>()!.Enabled, "the entry stays after the offer closed");
             Assert.Equal((before.Money, before.Gem, 1, false, 2), (game.Data.Money, game.Data.Gem, game.Records.tDData.TdLevel, game.Records.tDData.TDOnboarding, game.Records.bDData.MiniGameState));
         }
 
