@@ -13,6 +13,7 @@ public static class Program
         new BattleBenchmark(),
         new TowerDefenceBenchmark(),
         new RenderBenchmark(),
+        new StartupBenchmark(),
     };
 
     public static int Main(string[] args)
@@ -79,7 +80,8 @@ public static class Program
             var when = b.RunsByDefault ? "" : " (only when named)";
             Console.WriteLine($"  {b.Name,-12} {b.Description}{when}");
         }
-        Console.WriteLine("The render benchmark needs a display; without one, run it as:");
+        Console.WriteLine("The render and startup benchmarks need a display; without one, run them as:");
         Console.WriteLine($"  {RenderBenchmark.Command}");
+        Console.WriteLine($"  {StartupBenchmark.Command}");
     }
 }
