@@ -82,7 +82,8 @@ public static class FloorMineTemplate
 
         var upgrade = canvas.Child("upgrade button", Anchor.Center, size: new(130f, 50f), offset: new(-64f, -45f)).Image(Palette.Upgrade, out var upgradeImage, radius: 10f)
             .With(new Button { TargetGraphic = upgradeImage }, out var upgradeButton)
-            .With(new DesignerTween { Kind = DesignerTweenKind.ShakePosition, AutoplayOnEnable = false });
+            // A refusal shakes it sideways by a few reference units, which the floor's canvas draws as a visible jolt.
+            .With(new DesignerTween { Kind = DesignerTweenKind.ShakePosition, AutoplayOnEnable = false, Amount = new Vector3(9f, 0f, 0f), DurationSeconds = 0.4f });
         upgradeButton.OnClick.AddListener(floor.UpgradeButton);
         // The coin says what the price is paid in.
         upgrade.Icon("coin", SpriteNames.Coin, Anchor.Left, 34f, new Vector2(22f, 0f));
