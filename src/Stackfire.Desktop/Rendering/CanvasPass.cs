@@ -162,7 +162,9 @@ public sealed class CanvasPass
         var min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3]));
         var max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
         var box = new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-        var lines = TextLayout.Lay(runs, pixelsPerUnit, box.Width, (s, run, px) => fonts.Measure(s, px, run.Bold).X);
+        var lines = text.ShrinkToFit
+            ? TextLayout.LayToFit(runs, ref pixelsPerUnit, box.Width, box.Height, (s, run, px) => fonts.Measure(s, px, run.Bold).X)
+            : TextLayout.Lay(runs, pixelsPerUnit, box.Width, (s, run, px) => fonts.Measure(s, px, run.Bold).X);
         var total = 0f;
         foreach (var line in lines)
         {
