@@ -30,57 +30,42 @@ public sealed class BattleBenchmark : IBenchmark
 
     public string Description => "9 player floors against the level-40 enemy tower: combat frames, then combat with a power mode every 2 s";
 
-    public IReadOnlyList<string> Run(BenchOptions options)
-    {
-        var data = Path.Combine(Path.GetTempPath(), "stackfire-bench-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            using var host = new HeadlessHost(dataDirectory: data);
-            var world = host.World;
-            var status = Prepare(host);
-            if (status is not null)
-            {
-                return [status];
-            }
-            var lines = new List<string> { "  combat frames:" };
-            lines.AddRange(FrameMeter.Describe(FrameMeter.Measure(options, () => host.Step())));
-            // Each purchase saves the energy totals at once (the data folder's file, flushed to the disk), so
-            // these frames also time the disk: they are given apart from the combat frames.
-            var presser = new PowerPresser(world.FindObjectOfType<EnergyController>());
-            var pressing = FrameMeter.Measure(options, () =>
-            {
-                presser.Frame();
-                host.Step();
-            });
-            lines.Add("  combat with a power mode bought every 2 s (each purchase saves to the disk):");
-            lines.AddRange(FrameMeter.Describe(pressing));
-            var shots = world.FindObjectsOfType<Stackfire.Game.battle.Bullets.BulletBase>().Length;
-            lines.Add($"  projectiles in flight {shots} (at the end)");
-            lines.Add($"  still in combat      {Singleton<GameStateManager>.Instance?.IsGameState() == true}");
-            return lines;
-        }
-        finally
-        {
-            try
-            {
-                Directory.Delete(data, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
-    }
-
-    // Boots the game's own scenes (this build's local services) into scene 2, sets the tower and the level,
-    // restarts, starts the battle with the play button's state switch and aims the player's floors with one tap.
-    private static string? Prepare(HeadlessHost host)
+    public IReadOnlyList<string> Run(BenchOptions options) => GameInFolder.Run(host =>
     {
         var world = host.World;
-        GameScenes.Register(world);
-        host.LoadScene(BootSceneBuilder.BuildIndex);
-        if (!host.RunUntil(() => Singleton<GameStateManager>.Instance?.IsMenuState() == true, 20f))
+        var status = Prepare(host);
+        if (status is not null)
         {
-            return "  the main scene never reached the menu";
+            return [status];
+        }
+        var lines = new List<string> { "  combat frames:" };
+        lines.AddRange(FrameMeter.Describe(FrameMeter.Measure(options, () => host.Step())));
+        // Each purchase saves the energy totals at once (the data folder's file, flushed to the disk), so
+        // these frames also time the disk: they are given apart from the combat frames.
+        var presser = new PowerPresser(world.FindObjectOfType<EnergyController>());
+        var pressing = FrameMeter.Measure(options, () =>
+        {
+            presser.Frame();
+            host.Step();
+        });
+        lines.Add("  combat with a power mode bought every 2 s (each purchase saves to the disk):");
+        lines.AddRange(FrameMeter.Describe(pressing));
+        var shots = world.FindObjectsOfType<Stackfire.Game.battle.Bullets.BulletBase>().Length;
+        lines.Add($"  projectiles in flight {shots} (at the end)");
+        lines.Add($"  still in combat      {Singleton<GameStateManager>.Instance?.IsGameState() == true}");
+        return lines;
+    });
+
+    /// <summary>The battle the benchmarks measure, mid-fight, in <paramref name="host"/>'s world: null when it
+    /// stands, else the line saying what went wrong.</summary>
+    // Boots the game's own scenes (this build's local services) into scene 2, sets the tower and the level,
+    // restarts, starts the battle with the play button's state switch and aims the player's floors with one tap.
+    internal static string? Prepare(HeadlessHost host)
+    {
+        var world = host.World;
+        if (GameInFolder.BootToMenu(host) is { } failed)
+        {
+            return failed;
         }
         var records = Singleton<DataPersistenceController>.Instance!;
         if (records.enemyTowers.Count < 40)
