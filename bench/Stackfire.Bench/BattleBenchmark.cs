@@ -30,58 +30,41 @@ public sealed class BattleBenchmark : IBenchmark
 
     public string Description => "9 player floors against the level-40 enemy tower: combat frames, then combat with a power mode every 2 s";
 
-    public IReadOnlyList<string> Run(BenchOptions options)
+    public IReadOnlyList<string> Run(BenchOptions options) => GameInFolder.Run(host =>
     {
-        var data = Path.Combine(Path.GetTempPath(), "stackfire-bench-" + Guid.NewGuid().ToString("N"));
-        try
+        var world = host.World;
+        var status = Prepare(host);
+        if (status is not null)
         {
-            using var host = new HeadlessHost(dataDirectory: data);
-            var world = host.World;
-            var status = Prepare(host);
-            if (status is not null)
-            {
-                return [status];
-            }
-            var lines = new List<string> { "  combat frames:" };
-            lines.AddRange(FrameMeter.Describe(FrameMeter.Measure(options, () => host.Step())));
-            // Each purchase saves the energy totals at once (the data folder's file, flushed to the disk), so
-            // these frames also time the disk: they are given apart from the combat frames.
-            var energy = world.FindObjectOfType<EnergyController>();
-            var presser = new PowerPresser(energy, () => energy?.mainTowerController?.gunIds.Count ?? 0);
-            var pressing = FrameMeter.Measure(options, () =>
-            {
-                presser.Frame();
-                host.Step();
-            });
-            lines.Add("  combat with a power mode bought every 2 s (each purchase saves to the disk):");
-            lines.AddRange(FrameMeter.Describe(pressing));
-            var shots = world.FindObjectsOfType<Stackfire.Game.battle.Bullets.BulletBase>().Length;
-            lines.Add($"  projectiles in flight {shots} (at the end)");
-            lines.Add($"  still in combat      {Singleton<GameStateManager>.Instance?.IsGameState() == true}");
-            return lines;
+            return [status];
         }
-        finally
+        var lines = new List<string> { "  combat frames:" };
+        lines.AddRange(FrameMeter.Describe(FrameMeter.Measure(options, () => host.Step())));
+        // Each purchase saves the energy totals at once (the data folder's file, flushed to the disk), so
+        // these frames also time the disk: they are given apart from the combat frames.
+        var energy = world.FindObjectOfType<EnergyController>();
+        var presser = new PowerPresser(energy, () => energy?.mainTowerController?.gunIds.Count ?? 0);
+        var pressing = FrameMeter.Measure(options, () =>
         {
-            try
-            {
-                Directory.Delete(data, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
-    }
+            presser.Frame();
+            host.Step();
+        });
+        lines.Add("  combat with a power mode bought every 2 s (each purchase saves to the disk):");
+        lines.AddRange(FrameMeter.Describe(pressing));
+        var shots = world.FindObjectsOfType<Stackfire.Game.battle.Bullets.BulletBase>().Length;
+        lines.Add($"  projectiles in flight {shots} (at the end)");
+        lines.Add($"  still in combat      {Singleton<GameStateManager>.Instance?.IsGameState() == true}");
+        return lines;
+    });
 
     // Boots the game's own scenes (this build's local services) into scene 2, sets the tower and the level,
     // restarts, starts the battle with the play button's state switch and aims the player's floors with one tap.
     private static string? Prepare(HeadlessHost host)
     {
         var world = host.World;
-        GameScenes.Register(world);
-        host.LoadScene(BootSceneBuilder.BuildIndex);
-        if (!host.RunUntil(() => Singleton<GameStateManager>.Instance?.IsMenuState() == true, 20f))
+        if (GameInFolder.BootToMenu(host) is { } failed)
         {
-            return "  the main scene never reached the menu";
+            return failed;
         }
         var records = Singleton<DataPersistenceController>.Instance!;
         if (records.enemyTowers.Count < 40)

@@ -27,47 +27,30 @@ public sealed class TowerDefenceBenchmark : IBenchmark
 
     public string Description => "8 mixed turrets against 40 enemies on the path (kept alive)";
 
-    public IReadOnlyList<string> Run(BenchOptions options)
+    public IReadOnlyList<string> Run(BenchOptions options) => GameInFolder.Run(host =>
     {
-        var data = Path.Combine(Path.GetTempPath(), "stackfire-bench-" + Guid.NewGuid().ToString("N"));
-        try
+        var status = Prepare(host);
+        if (status is not null)
         {
-            using var host = new HeadlessHost(dataDirectory: data);
-            var status = Prepare(host);
-            if (status is not null)
-            {
-                return [status];
-            }
-            var result = FrameMeter.Measure(options, () => host.Step());
-            var world = host.World;
-            var lines = new List<string>(FrameMeter.Describe(result));
-            lines.Add($"  projectiles in flight {world.FindObjectsOfType<BulletBase>().Length} (at the end)");
-            lines.Add($"  beams standing       {world.FindObjectsOfType<TDLaser>().Count(l => l.damage)} (at the end)");
-            lines.Add($"  enemies on the path  {Singleton<TDEnemySpawner>.Instance?.spawnedEnemies.Count ?? 0}");
-            return lines;
+            return [status];
         }
-        finally
-        {
-            try
-            {
-                Directory.Delete(data, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
-    }
+        var result = FrameMeter.Measure(options, () => host.Step());
+        var world = host.World;
+        var lines = new List<string>(FrameMeter.Describe(result));
+        lines.Add($"  projectiles in flight {world.FindObjectsOfType<BulletBase>().Length} (at the end)");
+        lines.Add($"  beams standing       {world.FindObjectsOfType<TDLaser>().Count(l => l.damage)} (at the end)");
+        lines.Add($"  enemies on the path  {Singleton<TDEnemySpawner>.Instance?.spawnedEnemies.Count ?? 0}");
+        return lines;
+    });
 
     // Boots the game's own scenes to the menu, opens scene 3 with nine spots bought, mounts the turrets and sends
     // the enemies in one every half second, so they spread along the whole path before the measured frames.
     private static string? Prepare(HeadlessHost host)
     {
         var world = host.World;
-        GameScenes.Register(world);
-        host.LoadScene(BootSceneBuilder.BuildIndex);
-        if (!host.RunUntil(() => Singleton<GameStateManager>.Instance?.IsMenuState() == true, 20f))
+        if (GameInFolder.BootToMenu(host) is { } failed)
         {
-            return "  the main scene never reached the menu";
+            return failed;
         }
         var records = Singleton<DataPersistenceController>.Instance!;
         records.bDData.BdStep = 1;

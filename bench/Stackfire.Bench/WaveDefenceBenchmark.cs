@@ -31,54 +31,36 @@ public sealed class WaveDefenceBenchmark : IBenchmark
 
     public string Description => "9 floors of every gun kind against 40 enemies kept alive in range, then a power mode every 2 s";
 
-    public IReadOnlyList<string> Run(BenchOptions options)
+    public IReadOnlyList<string> Run(BenchOptions options) => GameInFolder.Run(host =>
     {
-        var data = Path.Combine(Path.GetTempPath(), "stackfire-bench-" + Guid.NewGuid().ToString("N"));
-        try
+        var status = Prepare(host);
+        if (status is not null)
         {
-            using var host = new HeadlessHost(dataDirectory: data);
-            var status = Prepare(host);
-            if (status is not null)
-            {
-                return [status];
-            }
-            var lines = new List<string> { "  fire frames:" };
-            lines.AddRange(FrameMeter.Describe(FrameMeter.Measure(options, () => host.Step())));
-            var world = host.World;
-            var gauge = Singleton<BDUserInterface>.Instance?.energyController;
-            var tower = gauge?.towerController;
-            // Each purchase saves the energy totals at once, so these frames also time the disk.
-            var presser = new PowerPresser(gauge, () => tower?.gunIds.Count ?? 0);
-            lines.Add("  fire with a power mode bought every 2 s (each purchase saves to the disk):");
-            lines.AddRange(FrameMeter.Describe(FrameMeter.Measure(options, () =>
-            {
-                presser.Frame();
-                host.Step();
-            })));
-            lines.Add($"  enemies in range     {tower?.contactedEnemies.Count ?? 0} (at the end)");
-            lines.Add($"  projectiles in use   {world.FindObjectsOfType<BDMachineGunBullet>().Length} (at the end)");
-            return lines;
+            return [status];
         }
-        finally
+        var lines = new List<string> { "  fire frames:" };
+        lines.AddRange(FrameMeter.Describe(FrameMeter.Measure(options, () => host.Step())));
+        var gauge = Singleton<BDUserInterface>.Instance?.energyController;
+        var tower = gauge?.towerController;
+        // Each purchase saves the energy totals at once, so these frames also time the disk.
+        var presser = new PowerPresser(gauge, () => tower?.gunIds.Count ?? 0);
+        lines.Add("  fire with a power mode bought every 2 s (each purchase saves to the disk):");
+        lines.AddRange(FrameMeter.Describe(FrameMeter.Measure(options, () =>
         {
-            try
-            {
-                Directory.Delete(data, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
-    }
+            presser.Frame();
+            host.Step();
+        })));
+        lines.Add($"  enemies in range     {tower?.contactedEnemies.Count ?? 0} (at the end)");
+        lines.Add($"  projectiles in use   {host.World.FindObjectsOfType<BDMachineGunBullet>().Length} (at the end)");
+        return lines;
+    });
 
     private static string? Prepare(HeadlessHost host)
     {
         var world = host.World;
-        GameScenes.Register(world);
-        host.LoadScene(BootSceneBuilder.BuildIndex);
-        if (!host.RunUntil(() => Singleton<GameStateManager>.Instance?.IsMenuState() == true, 20f))
+        if (GameInFolder.BootToMenu(host) is { } failed)
         {
-            return "  the main scene never reached the menu";
+            return failed;
         }
         var records = Singleton<DataPersistenceController>.Instance!;
         records.gameData.OnBoarding = true;

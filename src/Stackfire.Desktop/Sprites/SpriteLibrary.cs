@@ -56,6 +56,7 @@ public static class SpriteLibrary
             [SpriteNames.VibrationOff] = c => SettingsIconPainter.Vibration(c, on: false),
             [SpriteNames.StarOutline] = SettingsIconPainter.StarOutline,
             [SpriteNames.Calendar] = SettingsIconPainter.Calendar,
+            [SpriteNames.Crosshair] = MarkerPainter.Crosshair,
             [SpriteNames.Circle] = IconPainter.CircleShape,
             [SpriteNames.Heart] = IconPainter.Heart,
             [SpriteNames.Pause] = IconPainter.Pause,

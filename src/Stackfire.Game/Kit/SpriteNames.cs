@@ -39,6 +39,8 @@ public static class SpriteNames
     /// <summary>The daily-reward calendar.</summary>
     public const string Calendar = "calendar";
 
+    /// <summary>A floor's sight: tinted red while it fires at its target, yellow while it waits for one.</summary>
+    public const string Crosshair = "crosshair";
     public const string Circle = "circle";
 
     /// <summary>A heart of the tower-defence level, and its pause control.</summary>
@@ -65,7 +67,7 @@ public static class SpriteNames
     public static IReadOnlyList<string> All { get; } =
     [
         Coin, Gem, Gear, Ticket, Lock, Hand, Chest, ChestClosed, ChestOpen, Star, Bolt, Bomb, Circle, Heart, Pause, Rounded, White,
-        SoundOn, SoundOff, MusicOn, MusicOff, VibrationOn, VibrationOff, StarOutline, Calendar,
+        SoundOn, SoundOff, MusicOn, MusicOff, VibrationOn, VibrationOff, StarOutline, Calendar, Crosshair,
         .. Enumerable.Range(0, GunLogoCount).Select(GunLogo),
         .. Enumerable.Range(0, PortraitCount).Select(Portrait),
     ];

@@ -1,11 +1,11 @@
 using Stackfire.Engine.Rendering;
 using Stackfire.Engine.Ui;
-using Stackfire.Game.foundation.DataPersistence;
 using Stackfire.Game.foundation.GameStates;
-using Stackfire.Game.foundation.Utils;
 using Stackfire.Game.Kit;
 using Stackfire.Game.meta.GameStates;
+using Stackfire.Game.meta.QuestSystem.Quests;
 using Stackfire.Game.meta.Ui;
+using Stackfire.Game.meta.Visibility;
 
 namespace Stackfire.Game.Scenes;
 
@@ -18,11 +18,8 @@ public static partial class MainScreenBuilder
     /// <summary>Where the play button sits below the menu's centre.</summary>
     private const float PlayButtonY = -400f;
 
-    /// <summary>The mini-game offer's value for the wave-defence level.</summary>
-    private const int WaveDefenceOffered = 0;
-
-    /// <summary>The menu's buttons whose dialogs are built with the other dialogs, on the overlay canvas, and its progress track.</summary>
-    internal sealed record MenuButtons(KitButton Settings, KitButton Daily, KitButton Chests, MenuProgressUIController Track);
+    /// <summary>The menu's buttons whose dialogs are built with the other dialogs, on the overlay canvas, its progress track and its mini-game gates.</summary>
+    internal sealed record MenuButtons(KitButton Settings, KitButton Daily, KitButton Chests, KitButton Quests, MenuProgressUIController Track, Visibility BaseDefense, Visibility Adventure);
 
     private static MenuButtons BuildMenuPanel(UiNode canvas, UserInterfaceController ui, OnMenuState menu, GameStateManager states)
     {
@@ -44,21 +41,20 @@ public static partial class MainScreenBuilder
         menu.freeGemAmountText = freeGem.Caption;
         AdBadge(freeGem);
 
-        p.Button("Quests Button", Palette.Blue, at: Anchor.Left, size: new(200f, 200f), offset: new(140f, 60f), icon: SpriteNames.Star,
-            onClick: () => ui.questPanel?.SetActive(true));
+        var quests = p.Button("Quests Button", Palette.Blue, at: Anchor.Left, size: new(200f, 200f), offset: new(140f, 60f), icon: SpriteNames.Star);
         ui.onBoardingTasks = p.Icon("Quest Hint", SpriteNames.Hand, at: Anchor.Left, size: 130f, offset: new(250f, 0f)).Hidden();
-        var chests = p.Button("Chests Button", Palette.Blue, at: Anchor.Right, size: new(200f, 200f), offset: new(-140f, 60f), icon: SpriteNames.Chest);
+        // Drawn only while a gift waits.
+        var chests = p.Button("Chests Button", Palette.Orange, at: Anchor.Right, size: new(200f, 200f), offset: new(-140f, 60f), icon: SpriteNames.Chest);
+        Gate(chests, ConditionType.freeGift);
 
         var daily = p.Button("Daily Button", Palette.Gold, at: Anchor.Left, size: new(200f, 200f), offset: new(140f, -150f), icon: SpriteNames.Calendar);
         menu.dailyButton = daily.Node.Hidden().GameObject;
 
-        p.Button("Adventure Button", Palette.Red, at: Anchor.BottomLeft, size: new(300f, 120f), offset: new(190f, 90f),
-            caption: "TD", icon: SpriteNames.GunLogo(3), fontSize: 50f, onClick: ui.Adventure).Node.Hidden();
-        var baseDefense = p.Button("Base Defense Button", Palette.Red, at: Anchor.BottomRight, size: new(300f, 120f), offset: new(-190f, 90f),
-            caption: "BD", icon: SpriteNames.GunLogo(1), fontSize: 50f, onClick: ui.BaseDefense).Node.Hidden().GameObject;
-        // Offered while the wave-defence level is the mini-game on offer.
-        menu.stateChangeEvents.AddListener(() => baseDefense.SetActive(
-            Singleton<DataPersistenceController>.Instance?.bDData.MiniGameState == WaveDefenceOffered));
+        // The mini-game entries are drawn only while the menu offers their mini-game.
+        var adventure = Gate(p.Button("Adventure Button", Palette.Red, at: Anchor.BottomLeft, size: new(360f, 130f), offset: new(210f, 90f),
+            caption: "ADVENTURE", icon: SpriteNames.GunLogo(3), fontSize: 40f, onClick: ui.Adventure), ConditionType.miniGameState, g => g.miniGameDesiredMod = 1);
+        var baseDefense = Gate(p.Button("Base Defense Button", Palette.Red, at: Anchor.BottomRight, size: new(360f, 130f), offset: new(-210f, 90f),
+            caption: "DEFEND", icon: SpriteNames.GunLogo(1), fontSize: 48f, onClick: ui.BaseDefense), ConditionType.miniGameState, g => g.miniGameDesiredMod = 0);
 
         var settings = p.Button("Settings Button", Palette.Panel, at: Anchor.TopRight, size: new(110f, 110f), offset: new(-70f, -80f), icon: SpriteNames.Gear);
 
@@ -67,7 +63,7 @@ public static partial class MainScreenBuilder
             caption: "PLAY", icon: SpriteNames.Star, fontSize: 104f, onClick: () => states.SetState(states.onGameState));
         tutorial.Node.Icon("Hand", SpriteNames.Hand, at: new Anchor(0.85f, 0f), size: 160f, offset: new(0f, -40f));
         menu.onBoardingPlayButton = tutorial.Node.Hidden().GameObject;
-        return new MenuButtons(settings, daily, chests, track);
+        return new MenuButtons(settings, daily, chests, quests, track, baseDefense, adventure);
     }
 
     // The advertisement's badge; the button dims and the badge reads "..." while no advertisement is loaded.

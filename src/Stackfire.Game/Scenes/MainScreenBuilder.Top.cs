@@ -6,6 +6,7 @@ using Stackfire.Engine.Tweening;
 using Stackfire.Engine.Ui;
 using Stackfire.Game.foundation;
 using Stackfire.Game.Kit;
+using Stackfire.Game.meta.QuestSystem.Quests;
 using Stackfire.Game.meta.Ui;
 
 namespace Stackfire.Game.Scenes;
@@ -85,6 +86,8 @@ public static partial class MainScreenBuilder
             button.OnClick.AddListener(actions[i]);
             tabNodes.Add(tab);
         }
+        // The town opens with the first wave-defence level won.
+        GateTab(tabNodes[3], ConditionType.bDStep, g => g.desiredBDStep = 1);
         ui.addFloorWarn = WarnMark(tabNodes[0], "Add Floor Warn");
         // Above the managers tab, pointing down at it, like the other hint hands.
         ui.managerHandObj = tabNodes[2].Icon("Manager Hand", SpriteNames.Hand, at: Anchor.Top, size: 130f, offset: new(0f, 40f)).Hidden();

@@ -8,6 +8,7 @@ using Stackfire.Game.foundation.Utils;
 using Stackfire.Game.Kit;
 using Stackfire.Game.meta.GameStates;
 using Stackfire.Game.meta.Ui;
+using Stackfire.Game.meta.Visibility;
 
 namespace Stackfire.Game.Scenes;
 
@@ -78,6 +79,8 @@ public static partial class MainScreenBuilder
         var side = BuildSidePanels(menuCanvas, ui, menu, tabBar, parts);
         // Cards come from chests and quests too: the menu marks the managers tab whenever it is entered.
         menu.stateChangeEvents.AddListener(side.Managers.Cards.CheckWarn);
+        var quests = BuildQuestScreen(menuCanvas, ui, menuButtons);
+        new GameObject(world, "VisibilityManager").AddComponent<VisibilityManager>();
         var hud = BuildBattleHud(menuCanvas, ui, game, states);
         BuildFirstBattleTutorial(world, hud, BuildEnergy(world, hud, ui, battle), battle);
         BuildResultScreens(overlay, ui, complete, fail, pause, states);
@@ -85,6 +88,7 @@ public static partial class MainScreenBuilder
         // Over the win screen, whose gift button opens it, as well as over the menu.
         var loot = BuildChestPanel(overlay, ui, battle.Pool);
         WireChests(loot, complete, states, levelUpClaim, menuButtons.Chests);
+        WireQuestChest(quests, loot.Loot);
         BuildDialogs(overlay, ui, menu, menuButtons);
 
         WireSceneActions(progress, states, ui, tabBar.Bar, side);
@@ -92,7 +96,9 @@ public static partial class MainScreenBuilder
         WireBattle(game, complete, fail, tabBar.Bar, topBar, battle);
         menu.stateChangeEvents.AddListener(() =>
         {
-            // The tutorial's menu is its play button alone; the tabs come with the full menu.
+            // Binding the quest rows shows the tabs, so the page comes first: the tutorial's menu is its play
+            // button alone, and the tabs come with the full menu.
+            quests.ClaimCehck();
             tabBar.Bar.SetActive(Singleton<DataPersistenceController>.Instance?.gameData.OnBoarding ?? true);
             // The tutorial's menu keeps the track hidden; it is set up on the visits that show it.
             if (menuButtons.Track.GameObject.ActiveInHierarchy)

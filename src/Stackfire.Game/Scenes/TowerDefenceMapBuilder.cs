@@ -109,6 +109,10 @@ internal static class TowerDefenceMapBuilder
             Parts.Mesh(heart.Transform, "tip", PrimitiveShape.Cone, new Vector3(0f, -0.14f, 0f), new Vector3(0.62f, 0.42f, 0.62f), Palette.TdHeart)
                 .Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
             heart.AddComponent(new DesignerTween { Kind = DesignerTweenKind.MoveOffset, Amount = new Vector3(0f, 0.25f, 0f), DurationSeconds = 0.9f, DelaySeconds = i * 0.2f, Loops = -1, LoopType = LoopType.Yoyo, Ease = Ease.InOutSine });
+        }
+        // After the hearts: the level counts the group's first three children as its hearts.
+        for (var i = 0; i < 3; i++)
+        {
             Parts.Mesh(group.Transform, "Pedestal", PrimitiveShape.Cylinder, new Vector3(0f, 0.15f, (i - 1) * 1.1f), new Vector3(0.7f, 0.3f, 0.7f), Palette.TownStone);
         }
         return group;

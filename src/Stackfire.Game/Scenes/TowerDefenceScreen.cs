@@ -143,30 +143,30 @@ internal static class TowerDefenceScreen
 
     private static GameObject Complete(UiNode canvas, TDUserInterface ui)
     {
-        var dialog = canvas.Dialog("Complete", new(860f, 820f), Palette.Panel);
+        var dialog = EndPanel(canvas, "Complete", 820f, "VICTORY!", Palette.Gold, "The town is safe.", ("Next Button", "NEXT", Palette.Green), ui);
         var p = dialog.Panel;
-        p.Label("Title", "VICTORY!", 96f, Palette.Gold, Anchor.Top, new(800f, 130f), new(0f, -110f));
-        p.Label("Note", "The town is safe.", 48f, Palette.Light, Anchor.Top, new(800f, 70f), new(0f, -215f), bold: false);
         var coins = p.Child("Coins", Anchor.Center, size: new(520f, 120f), offset: new(0f, 60f)).Image(Palette.Pill, radius: 50f);
         coins.Icon("Coin", SpriteNames.Coin, Anchor.Left, 96f, new Vector2(70f, 0f));
         ui.completeCoins = coins.Label("Value", "0", 72f, Palette.Gold, Anchor.Center, new(340f, 110f), new Vector2(40f, 0f));
         var gems = p.Child("Gems", Anchor.Center, size: new(320f, 100f), offset: new(0f, -80f)).Image(Palette.Pill, radius: 44f);
         gems.Icon("Gem", SpriteNames.Gem, Anchor.Left, 80f, new Vector2(60f, 0f));
         gems.Label("Value", "+2", 60f, Palette.Light, Anchor.Center, new(200f, 90f), new Vector2(30f, 0f));
-        p.Button("Home Button", Palette.Blue, Anchor.Bottom, new(330f, 140f), new(-190f, 115f), caption: "HOME", fontSize: 60f, onClick: ui.Back);
-        p.Button("Next Button", Palette.Green, Anchor.Bottom, new(330f, 140f), new(190f, 115f), caption: "NEXT", fontSize: 60f, onClick: ui.Again);
         return dialog.Layer;
     }
 
     private static GameObject Fail(UiNode canvas, TDUserInterface ui)
+        => EndPanel(canvas, "Fail", 560f, "DEFEAT", Palette.Red, "The enemies reached the town.", ("Retry Button", "RETRY", Palette.Orange), ui).Layer;
+
+    // The end of a level: a title, a line under it, HOME on the left and the way on (the level again) on the right.
+    private static Dialog EndPanel(UiNode canvas, string name, float height, string title, Color colour, string note, (string Name, string Caption, Color Colour) again, TDUserInterface ui)
     {
-        var dialog = canvas.Dialog("Fail", new(860f, 700f), Palette.Panel);
+        var dialog = canvas.Dialog(name, new(860f, height), Palette.Panel);
         var p = dialog.Panel;
-        p.Label("Title", "DEFEAT", 96f, Palette.Red, Anchor.Top, new(800f, 130f), new(0f, -110f));
-        p.Label("Note", "The enemies reached the town.", 48f, Palette.Light, Anchor.Center, new(800f, 80f), new(0f, 40f), bold: false);
+        p.Label("Title", title, 96f, colour, Anchor.Top, new(800f, 130f), new(0f, -110f));
+        p.Label("Note", note, 48f, Palette.Light, Anchor.Top, new(800f, 70f), new(0f, -215f), bold: false);
         p.Button("Home Button", Palette.Blue, Anchor.Bottom, new(330f, 140f), new(-190f, 115f), caption: "HOME", fontSize: 60f, onClick: ui.Back);
-        p.Button("Retry Button", Palette.Orange, Anchor.Bottom, new(330f, 140f), new(190f, 115f), caption: "RETRY", fontSize: 60f, onClick: ui.Again);
-        return dialog.Layer;
+        p.Button(again.Name, again.Colour, Anchor.Bottom, new(330f, 140f), new(190f, 115f), caption: again.Caption, fontSize: 60f, onClick: ui.Again);
+        return dialog;
     }
 
     private static GameObject Pause(UiNode canvas, TDUserInterface ui)

@@ -65,7 +65,8 @@ public class WaveDefenceFlowTests
             Assert.True(game.Host.RunUntil(() => Singleton<GameStateManager>.Instance?.IsMenuState() == true, 10f), "home never came");
             game.Host.Advance(0.2f);
             Assert.Equal(1f, game.World.Clock.TimeScale);
-            Assert.False(game.Named("Base Defense Button").ActiveSelf);
+            // No mini-game is offered any more: the entry stands undrawn.
+            Assert.False(game.Named("Base Defense Button").GetComponent<Engine.Ui.Image>()!.Enabled);
             Assert.Equal(1, game.Records.bDData.BdStep);
             Assert.Equal(0, game.Records.bDData.BdWave);
         }

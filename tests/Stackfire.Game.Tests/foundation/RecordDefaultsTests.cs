@@ -83,6 +83,11 @@ public class RecordDefaultsTests
         var record = controller.FindData(recordId)!;
         var info = record.GetType().GetProperty(property)!;
         Assert.Equal(type, info.PropertyType);
+        if (property == "QuestState")
+        {
+            // Read as its default, then padded in memory with one flag per shipped quest.
+            expected = Enumerable.Repeat(false, controller.questItems.Length).ToList();
+        }
         Assert.Equal(Json(expected), Json(info.GetValue(record)));
 
         var changed = Changed(type, expected);

@@ -48,8 +48,8 @@ public class SnapshotTests
         var controller = game.Boot();
         Assert.Equal(["quests", "gunData", "td", "bd", "game", "tower"], controller.data.Select(d => d.id));
         Assert.Equal([true, false, false, false, false, false, false, false, false, false], controller.gunData.UnlockState);
-        Assert.Empty(controller.questItems);
-        Assert.Empty(controller.questData.QuestState);
+        Assert.NotEmpty(controller.questItems);
+        Assert.Equal(Enumerable.Repeat(false, controller.questItems.Length), controller.questData.QuestState);
         var guns = SnapshotList(game)[5]!["Guns"]!.AsArray().Select(g => g!.GetValue<string>());
         Assert.Equal(["Guns/0", "Guns/0", .. Enumerable.Repeat("Guns/empty", 8)], guns);
         // The padding lives in the snapshot only, not per key.
@@ -129,6 +129,7 @@ public class SnapshotTests
     {
         using var folder = new DataFolderFixture();
         using var resources = new ResourceCopy();
+        resources.ClearQuests();
         resources.AddQuests(1, 30);
         using (var first = new GameHost(folder.Path, resources.Path))
         {
@@ -248,6 +249,16 @@ internal sealed class ResourceCopy : IDisposable
     }
 
     public string Path { get; }
+
+    /// <summary>Takes the shipped quests out, for a test that numbers its own.</summary>
+    public void ClearQuests()
+    {
+        var quests = System.IO.Path.Combine(Path, "Quests");
+        if (Directory.Exists(quests))
+        {
+            Directory.Delete(quests, recursive: true);
+        }
+    }
 
     public void AddQuests(int from, int to)
     {

@@ -88,7 +88,10 @@ public class MainScreenControllerTests
     {
         using var game = new MainScreenGame();
         game.Data.OnBoarding = true;
+        // The town tab is drawn from the first wave-defence level won.
+        game.Records.bDData.BdStep = 1;
         game.States.SetState(game.States.onMenuState);
+        game.Host.Advance(0.2f);
         var menuPanel = game.Named("Menu Panel");
         var editPanel = game.Named("Edit Panel");
 

@@ -109,7 +109,9 @@ public class TownTests
         game.Tap(Scenes.MainScreenBuilder.TabNames[3]);
         game.Host.Advance(0.5f);
         Assert.False(town.upgradeButton!.ActiveInHierarchy);
-        Assert.Equal(bdStep == 0, game.Named("First Town Note").ActiveInHierarchy);
+        // The town tab is drawn from the first wave-defence win on; before it a tap finds nothing to press.
+        Assert.Equal(bdStep > 0, game.Named("Town Panel").ActiveInHierarchy);
+        Assert.False(game.Named("First Town Note").ActiveInHierarchy);
     }
 
     [Fact]

@@ -77,6 +77,23 @@ public class TDGunTests
     }
 
     [Fact]
+    public void A_wave_defence_enemy_is_aimed_at_by_its_own_aim_points()
+    {
+        using var level = new TowerDefenceLevel();
+        var spot = level.Spot(0);
+        var gun = level.Mount(0, spot);
+        var shots = RecordShots(gun);
+        var enemy = new GameObject(level.World, "wave enemy");
+        enemy.Transform.Position = InRange(spot);
+        var points = new[] { "aim 0", "aim 1" }.Select(n => new GameObject(level.World, n, enemy.Transform).Transform).ToList();
+        enemy.AddComponent(new Stackfire.Game.minigames.MiniGames.BaseDefense.BDEnemyController { shootPositions = points });
+
+        gun.Shoot(enemy.Transform);
+
+        Assert.Equal(points, shots.Select(s => s.aimedAt));
+    }
+
+    [Fact]
     public void The_machine_gun_turret_kills_with_the_battle_bullets()
     {
         using var level = new TowerDefenceLevel();

@@ -29,6 +29,7 @@ public class TowerDefenceMapTests
         Assert.Same(c.spawnPos[map].Transform, level.Spawner.spawnPos);
         Assert.Same(c.follow[map], c.cam!.Follow);
         Assert.Equal(new[] { 0, 1, 2 }.Select(i => c.hearts[map].Transform.GetChild(i).GameObject), level.Ui.hearths);
+        Assert.All(level.Ui.hearths, h => Assert.StartsWith("Heart", h.Name, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -42,9 +42,11 @@ public static class FloorMineTemplate
         floor.spawnEffect = root.World.Templates.Get(BattleTemplates.FloorEffect);
         var t = root.Transform;
 
-        var marker = new Vector3(FloorParts.Front + 0.45f, 1.25f, 0.6f);
-        floor.attacking = Parts.Mesh(t, "attacking", PrimitiveShape.Cone, marker, new Vector3(0.35f, -0.45f, 0.35f), Palette.Attacking).Hidden();
-        floor.waiting = Parts.Mesh(t, "waiting", PrimitiveShape.Sphere, marker, new Vector3(0.32f), Palette.Waiting).Hidden();
+        // Beside the storey, on the side away from its gun (where the tutorial's hands point): a red sight while
+        // the floor fires at its target, a yellow one while it waits for one.
+        var marker = new Vector3(FloorParts.Front, 0.85f, -FloorParts.Front - 0.4f);
+        floor.attacking = FloorParts.Sign(t, "attacking", marker, 0.5f, SpriteNames.Crosshair, Palette.Attacking).Hidden();
+        floor.waiting = FloorParts.Sign(t, "waiting", marker, 0.5f, SpriteNames.Crosshair, Palette.Waiting).Hidden();
 
         BuildAddFloor(floor, t);
         BuildPanel(floor, t);
@@ -80,7 +82,8 @@ public static class FloorMineTemplate
 
         var upgrade = canvas.Child("upgrade button", Anchor.Center, size: new(130f, 50f), offset: new(-64f, -45f)).Image(Palette.Upgrade, out var upgradeImage, radius: 10f)
             .With(new Button { TargetGraphic = upgradeImage }, out var upgradeButton)
-            .With(new DesignerTween { Kind = DesignerTweenKind.ShakePosition, AutoplayOnEnable = false });
+            // A refusal shakes it sideways by a few reference units, which the floor's canvas draws as a visible jolt.
+            .With(new DesignerTween { Kind = DesignerTweenKind.ShakePosition, AutoplayOnEnable = false, Amount = new Vector3(9f, 0f, 0f), DurationSeconds = 0.4f });
         upgradeButton.OnClick.AddListener(floor.UpgradeButton);
         // The coin says what the price is paid in.
         upgrade.Icon("coin", SpriteNames.Coin, Anchor.Left, 34f, new Vector2(22f, 0f));

@@ -72,6 +72,18 @@ internal static class FloorParts
         floor.isFreezed = false;
     }
 
+    /// <summary>
+    /// A picture standing in the 3D world and turned to the camera, <paramref name="size"/> world units square: the
+    /// floors' markers and hands read as the game's own icons, not as bare shapes.
+    /// </summary>
+    public static GameObject Sign(Transform parent, string name, Vector3 at, float size, string sprite, Color color)
+    {
+        var canvas = UiNode.WorldCanvas(parent, name, at, size: new(100f, 100f)).With(new LookAtCamera());
+        canvas.Transform.LocalScale = new Vector3(size / 100f);
+        canvas.Child("picture").Image(color, sprite, blocksHits: false);
+        return canvas.GameObject;
+    }
+
     // Battle taps are cast against the "enemy" layer and announce the object hit; the box sits under the gun
     // position, so the tapped object's grandparent is the floor, whatever gun the floor carries.
     private static void BuildHitBox(FloorBase floor)

@@ -30,7 +30,8 @@ internal static class FloorSkins
         // which stand turned round.
         var side = enemy ? -1f : 1f;
         Parts.Mesh(v, "footing", PrimitiveShape.Box, new Vector3(0f, 0.22f, 0f), new Vector3(Width + 0.06f, 0.26f, Width + 0.06f), Color.Lerp(colour, Color.Black, enemy ? 0.35f : 0.22f));
-        Parts.Mesh(v, "cornice", PrimitiveShape.Box, new Vector3(0f, Height - 0.02f, 0f), new Vector3(Width + 0.16f, 0.14f, Width + 0.16f), trim);
+        // The cornice caps the body a hair above its top: two tops in one plane flicker in stripes.
+        Parts.Mesh(v, "cornice", PrimitiveShape.Box, new Vector3(0f, Base + Height - 0.06f, 0f), new Vector3(Width + 0.16f, 0.14f, Width + 0.16f), trim);
         if (enemy)
         {
             EnemyOrnament(v, k, colour, side);

@@ -103,30 +103,13 @@ public partial class LaserGun : GunBase
                 yield return new WaitUntil(() => oldLine.IsDestroyed || !oldLine.Enabled);
             }
         }
-        if (version != aimVersion || spawnPosition.Count == 0)
+        if (version != aimVersion || SpawnBeam() is not { } beam)
         {
-            yield break;
-        }
-        var template = myGun?.myBulletTempSo?.template;
-        if (template is null)
-        {
-            World.Log.Warning($"Beam gun '{Name}' has no beam template; it fires nothing.");
-            yield break;
-        }
-        var beam = template.Spawn(spawnPosition[0].Position, Quaternion.Identity);
-        if (beam is null || beam.Transform.ChildCount < 2)
-        {
-            World.Log.Warning($"Beam '{template.Name}' needs a start and an end child; it is not used.");
-            beam?.Despawn();
             yield break;
         }
         tempBullet = beam;
         line = beam.GetComponent<LineRenderer>();
-        var start = beam.Transform.GetChild(0);
-        var end = beam.Transform.GetChild(1);
-        start.Position = beam.Transform.Position;
-        end.Position = beam.Transform.Position;
-        LaserShoot(start, end);
+        LaserShoot(beam.Transform.GetChild(0), beam.Transform.GetChild(1));
     }
 
     /// <summary>Switches the line on and moves <paramref name="endPoint"/> to the target in 0.2 s; ticks begin when it arrives.</summary>

@@ -21,8 +21,12 @@ public class TowerBase : Component
     /// <summary>World units between two floors; no floor or designer value changes it.</summary>
     public const float FloorPitch = 1.6f;
 
-    /// <summary>Where the catapult stands with no floor under it; each floor lifts it one pitch.</summary>
-    public static readonly Vector3 CatapultBase = new(-0.47f, -0.167f, -2.727f);
+    /// <summary>Where the catapult stands on a floor, from the floor's base: on its roof, a little towards its gun.</summary>
+    public static readonly Vector3 CatapultOnFloor = new(0f, FloorPitch, 0.4f);
+
+    /// <summary>The catapult's spot on top of a stack of <paramref name="floorCount"/> floors of the tower at <paramref name="towerBase"/>.</summary>
+    public static Vector3 CatapultSpot(Vector3 towerBase, int floorCount)
+        => towerBase + Vector3.UnitY * (Math.Max(floorCount - 1, 0) * FloorPitch) + (floorCount > 0 ? CatapultOnFloor : Vector3.Zero);
 
     public ObjectTemplate? floorTemplate;
 
@@ -105,7 +109,9 @@ public class TowerBase : Component
 
     /// <summary>
     /// Re-stacking after a death: waits for the top floor to settle from any earlier re-stack, moves every floor
-    /// to its slot together (floor i in 0.5 + 0.1 i s), and after a player floor's death lets the catapult follow.
+    /// to its slot together (floor i in 0.5 + 0.1 i s), and after a player floor's death moves the catapult with
+    /// the new top floor, in its time and ease, to the same spot on that floor's roof: it never stands in the
+    /// air over a gap, nor lands anywhere but where a built tower puts it.
     /// </summary>
     public IEnumerator MovePosition(FloorBase floorObj)
     {
@@ -120,13 +126,13 @@ public class TowerBase : Component
         {
             yield break;
         }
-        yield return new WaitForSeconds(0.3f);
         var mainTower = Singleton<UserInterfaceController>.Instance?.mainTower ?? World.FindObjectOfType<TowerController>();
         if (mainTower?.catapultObj is null)
         {
             yield break;
         }
-        newPos = CatapultBase + Vector3.UnitY * (mainTower.floorMineList.Count * FloorPitch);
-        mainTower.catapultObj.TweenMove(newPos, 0.5f).SetEase(Ease.InBack);
+        var count = mainTower.floorMineList.Count;
+        newPos = CatapultSpot(mainTower.Transform.Position, count);
+        mainTower.catapultObj.TweenMove(newPos, 0.5f + Math.Max(count - 1, 0) * 0.1f).SetEase(Ease.InBack);
     }
 }

@@ -104,6 +104,10 @@ public class DataPersistenceController : Singleton<DataPersistenceController>
             gunData.UnlockState.AddRange(Enumerable.Repeat(false, 9));
         }
         questItems = World.Resources.LoadAll<QuestItemSo>("Quests").ToArray();
+        foreach (var quest in questItems)
+        {
+            quest.OnEnable();
+        }
         questItemsListed = questItems.OrderBy(QuestNumber).ToList();
         while (questData.QuestState.Count < questItems.Length)
         {

@@ -64,20 +64,33 @@ public sealed class RestackTests
         Assert.Equal([p, p + Up * 1.6f], battle.PlayerFloors.Select(f => f.Transform.Position).ToArray(), new VectorComparer());
     }
 
-    [Fact]
-    public void After_a_player_floor_dies_the_catapult_follows_the_shrunken_stack()
+    // The catapult moves with the new top floor, so it never stands in the air over a gap, and it lands where a
+    // built tower of that height puts it.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void After_a_player_floor_dies_the_catapult_rides_down_on_the_top_floor(int dying)
     {
         using var battle = BattleFixture.Start(s => s.Guns = [0, 0, 0, 0]);
         var catapult = battle.Player.catapultObj!;
-        var before = catapult.Position;
+        var onRoof = catapult.Position - battle.PlayerFloors[^1].Transform.Position;
+        var newTop = battle.PlayerFloors[dying == 3 ? 2 : 3];
 
-        BattleFixture.Kill(battle.PlayerFloors[2]);
-        battle.Host.Advance(0.25f);
-        Assert.Equal(before, catapult.Position);
-        battle.Host.Advance(0.65f);
+        BattleFixture.Kill(battle.PlayerFloors[dying]);
+        var highest = 0f;
+        for (var frame = 0; frame < 90; frame++)
+        {
+            battle.Host.Step();
+            highest = MathF.Max(highest, catapult.Position.Y - newTop.Transform.Position.Y);
+        }
 
-        Assert.Equal(new Vector3(-0.47f, -0.167f + 4.8f, -2.727f), catapult.Position, new VectorComparer());
-        Assert.Equal(new Vector3(-0.47f, -0.167f + 4.8f, -2.727f), battle.Player.newPos, new VectorComparer());
+        Assert.Equal(newTop.Transform.Position + onRoof, catapult.Position, new VectorComparer());
+        Assert.Equal(catapult.Position, battle.Player.newPos, new VectorComparer());
+        if (dying == 1)
+        {
+            // Riding on a floor that moves, it keeps its height over it all the way down.
+            Assert.True(highest <= onRoof.Y + 0.01f, $"the catapult stood {highest} above the top floor");
+        }
     }
 
     [Fact]

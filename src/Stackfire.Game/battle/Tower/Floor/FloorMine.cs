@@ -159,15 +159,14 @@ public partial class FloorMine : FloorBase
         PutGunOnLayer("tower");
     }
 
-    // The catapult stands just under the top floor's add-floor button.
+    // The catapult stands on the top floor's roof, just under its add-floor button.
     private void PlaceCatapult(TowerController tower)
     {
         if (tower.catapultObj is null)
         {
             return;
         }
-        var anchor = addFloorButton?.Transform.Position ?? Transform.Position;
-        tower.catapultObj.Position = anchor - Vector3.UnitY * 0.87f;
+        tower.catapultObj.Position = Transform.Position + TowerBase.CatapultOnFloor;
     }
 
     /// <summary>Applies the level of floor <paramref name="index"/>: health, skin variant and a scale punch.</summary>

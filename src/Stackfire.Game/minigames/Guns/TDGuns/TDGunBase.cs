@@ -8,6 +8,7 @@ using Stackfire.Game.battle.Utils;
 using Stackfire.Game.foundation.DataPersistence;
 using Stackfire.Game.foundation.Utils;
 using Stackfire.Game.foundation.Utils.PoolSystem;
+using Stackfire.Game.minigames.MiniGames.BaseDefense;
 using Stackfire.Game.minigames.MiniGames.TD;
 
 namespace Stackfire.Game.minigames.Guns.TDGuns;
@@ -153,9 +154,10 @@ public class TDGunBase : GunBase
     // The range sphere that mounting adds meets the spots too; only the turret's body says where it is carried.
     private bool IsBodyContact() => World.Physics.ContactSelf is not SphereCollider { IsTrigger: true };
 
+    // A tower-defence enemy's aim points, else a wave-defence enemy's; none for anything else.
     private static Transform? AimPoint(Transform target, int index)
     {
-        var points = target.GetComponent<TDEnemyController>()?.shootPositions;
+        var points = target.GetComponent<TDEnemyController>()?.shootPositions ?? target.GetComponent<BDEnemyController>()?.shootPositions;
         if (points is null || points.Count == 0)
         {
             return null;

@@ -136,25 +136,13 @@ public class TDLaser : TDGunBase
                 yield return new WaitUntil(() => oldLine.IsDestroyed || !oldLine.Enabled);
             }
         }
-        if (spawnPosition.Count == 0 || myGun?.myBulletTempSo?.template is not { } template)
+        if (SpawnBeam() is not { } beam)
         {
-            World.Log.Warning($"Beam turret '{Name}' has no muzzle or no beam template; it fires nothing.");
-            yield break;
-        }
-        var beam = template.Spawn(spawnPosition[0].Position, Quaternion.Identity);
-        if (beam is null || beam.Transform.ChildCount < 2)
-        {
-            World.Log.Warning($"Beam '{template.Name}' needs a start and an end child; it is not used.");
-            beam?.Despawn();
             yield break;
         }
         tempBullet = beam;
         line = beam.GetComponent<LineRenderer>();
-        var first = beam.Transform.GetChild(0);
-        var end = beam.Transform.GetChild(1);
-        first.Position = beam.Transform.Position;
-        end.Position = beam.Transform.Position;
-        LaserShoot(first, end);
+        LaserShoot(beam.Transform.GetChild(0), beam.Transform.GetChild(1));
     }
 
     /// <summary>Switches the line on and moves <paramref name="endPoint"/> to the enemy in 0.2 s; the ticks begin when it arrives.</summary>
