@@ -38,19 +38,8 @@ public sealed class BattleBenchmark : IBenchmark
         {
             return [status];
         }
-        var lines = new List<string> { "  combat frames:" };
-        lines.AddRange(FrameMeter.Describe(FrameMeter.Measure(options, () => host.Step())));
-        // Each purchase saves the energy totals at once (the data folder's file, flushed to the disk), so
-        // these frames also time the disk: they are given apart from the combat frames.
         var energy = world.FindObjectOfType<EnergyController>();
-        var presser = new PowerPresser(energy, () => energy?.mainTowerController?.gunIds.Count ?? 0);
-        var pressing = FrameMeter.Measure(options, () =>
-        {
-            presser.Frame();
-            host.Step();
-        });
-        lines.Add("  combat with a power mode bought every 2 s (each purchase saves to the disk):");
-        lines.AddRange(FrameMeter.Describe(pressing));
+        var lines = new List<string>(new PowerPresser(energy, () => energy?.mainTowerController?.gunIds.Count ?? 0).MeasureWithAndWithout(options, host, "combat"));
         var shots = world.FindObjectsOfType<Stackfire.Game.battle.Bullets.BulletBase>().Length;
         lines.Add($"  projectiles in flight {shots} (at the end)");
         lines.Add($"  still in combat      {Singleton<GameStateManager>.Instance?.IsGameState() == true}");

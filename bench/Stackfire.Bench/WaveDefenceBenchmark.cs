@@ -1,15 +1,12 @@
 using System.Numerics;
-using Stackfire.Engine.Core;
 using Stackfire.Engine.Testing;
 using Stackfire.Game.foundation.DataAndScriptable;
 using Stackfire.Game.foundation.DataPersistence;
-using Stackfire.Game.foundation.GameStates;
 using Stackfire.Game.foundation.Utils;
 using Stackfire.Game.foundation.Utils.PoolSystem;
 using Stackfire.Game.meta.Ui;
 using Stackfire.Game.minigames.Bullets.MiniGame;
 using Stackfire.Game.minigames.MiniGames.BaseDefense;
-using Stackfire.Game.Scenes;
 using Stackfire.Game.Templates.WaveDefence;
 
 namespace Stackfire.Bench;
@@ -38,18 +35,9 @@ public sealed class WaveDefenceBenchmark : IBenchmark
         {
             return [status];
         }
-        var lines = new List<string> { "  fire frames:" };
-        lines.AddRange(FrameMeter.Describe(FrameMeter.Measure(options, () => host.Step())));
         var gauge = Singleton<BDUserInterface>.Instance?.energyController;
         var tower = gauge?.towerController;
-        // Each purchase saves the energy totals at once, so these frames also time the disk.
-        var presser = new PowerPresser(gauge, () => tower?.gunIds.Count ?? 0);
-        lines.Add("  fire with a power mode bought every 2 s (each purchase saves to the disk):");
-        lines.AddRange(FrameMeter.Describe(FrameMeter.Measure(options, () =>
-        {
-            presser.Frame();
-            host.Step();
-        })));
+        var lines = new List<string>(new PowerPresser(gauge, () => tower?.gunIds.Count ?? 0).MeasureWithAndWithout(options, host, "fire"));
         lines.Add($"  enemies in range     {tower?.contactedEnemies.Count ?? 0} (at the end)");
         lines.Add($"  projectiles in use   {host.World.FindObjectsOfType<BDMachineGunBullet>().Length} (at the end)");
         return lines;
