@@ -46,9 +46,11 @@ public sealed class BattleBenchmark : IBenchmark
         return lines;
     });
 
+    /// <summary>The battle the benchmarks measure, mid-fight, in <paramref name="host"/>'s world: null when it
+    /// stands, else the line saying what went wrong.</summary>
     // Boots the game's own scenes (this build's local services) into scene 2, sets the tower and the level,
     // restarts, starts the battle with the play button's state switch and aims the player's floors with one tap.
-    private static string? Prepare(HeadlessHost host)
+    internal static string? Prepare(HeadlessHost host)
     {
         var world = host.World;
         if (GameInFolder.BootToMenu(host) is { } failed)

@@ -8,8 +8,13 @@ namespace Stackfire.Bench;
 /// </summary>
 public sealed class FrameTimes
 {
-    private readonly List<double> samples = new();
+    private readonly List<double> samples;
     private double[]? sorted;
+
+    public FrameTimes(int capacity = 0) => samples = new List<double>(capacity);
+
+    /// <summary>Bytes allocated on the frame thread per measured frame (the sample list is sized up front, so it adds none).</summary>
+    public double BytesPerFrame { get; private set; }
 
     public int Count => samples.Count;
 
@@ -47,14 +52,16 @@ public sealed class FrameTimes
     public static FrameTimes Measure(BenchOptions options, Action<int, bool> frame)
     {
         var index = FrameMeter.WarmUp(options, i => frame(i, false));
-        var times = new FrameTimes();
+        var times = new FrameTimes(options.MeasuredFrames);
         var watch = new Stopwatch();
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < options.MeasuredFrames; i++)
         {
             watch.Restart();
             frame(index++, true);
             times.Add(watch.Elapsed.TotalMilliseconds);
         }
+        times.BytesPerFrame = (double)(GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / Math.Max(1, options.MeasuredFrames);
         return times;
     }
 
@@ -62,5 +69,5 @@ public sealed class FrameTimes
     /// rate the mean allows when <paramref name="withRate"/>.</summary>
     public string Describe(string label, bool withRate = true) =>
         $"  {label,-24} mean {Mean,6:F2} ms   median {Median,6:F2} ms   p95 {P95,6:F2} ms   max {Max,6:F2} ms" +
-        (withRate ? $"   ({FramesPerSecond:F0} fps)" : "");
+        (withRate ? $"   ({FramesPerSecond:F0} fps, {BytesPerFrame:F0} B/frame)" : "");
 }

@@ -9,11 +9,12 @@ using Transform = Stackfire.Engine.Core.Transform;
 namespace Stackfire.Bench;
 
 /// <summary>
-/// Frame time of a full battle (<see cref="BattleScene"/>) in a real 540 × 960 window: first the engine
-/// scene stepped and drawn through <see cref="RaylibRenderer"/>, then the same primitives through a bare
-/// Raylib loop (<see cref="BareRaylibFrame"/>), once without and once with 4x multisampling. A frame is
-/// timed from the start of its work until its picture was presented. Runs only when named, as it needs a
-/// display; without one it says so in one line and leaves the other benchmarks alone.
+/// Frame times in a real 540 × 960 window: the game's own battle (<see cref="RealBattleRender"/>), then a
+/// synthetic battle (<see cref="BattleScene"/>) stepped and drawn through <see cref="RaylibRenderer"/> and the
+/// same primitives through a bare Raylib loop (<see cref="BareRaylibFrame"/>), once without and once with 4x
+/// multisampling. A frame is timed from the start of its work until its picture was presented, and the bytes
+/// allocated on the frame thread are counted. Runs only when named, as it needs a display; without one it
+/// says so in one line and leaves the other benchmarks alone.
 /// </summary>
 public sealed class RenderBenchmark : IBenchmark
 {
@@ -22,8 +23,8 @@ public sealed class RenderBenchmark : IBenchmark
     public string Name => "render";
 
     public string Description =>
-        $"battle frame at {DesktopWindow.StartWidth} x {DesktopWindow.StartHeight}: {BattleScene.Floors} floors, {BattleScene.Projectiles} projectiles, " +
-        $"{BattleScene.UiElements} UI elements; engine renderer vs bare Raylib, without and with 4x MSAA";
+        $"battle frames at {DesktopWindow.StartWidth} x {DesktopWindow.StartHeight}: the real scene-2 battle in the game's window (free and paced at 60 and 30 fps); " +
+        $"a synthetic one ({BattleScene.Floors} floors, {BattleScene.Projectiles} projectiles, {BattleScene.UiElements} UI elements), engine renderer vs bare Raylib, without and with 4x MSAA";
 
     public bool RunsByDefault => false;
 
@@ -35,9 +36,9 @@ public sealed class RenderBenchmark : IBenchmark
         {
             return new[] { $"  skipped: {missing}; run it as {Command}" };
         }
+        var lines = new List<string>();
         using var host = new HeadlessHost(seed: 7);
         var shots = BattleScene.Build(host.World);
-        var lines = new List<string>();
         foreach (var msaa in new[] { false, true })
         {
             if (!RenderWindow.TryOpen(DesktopWindow.StartWidth, DesktopWindow.StartHeight, msaa, out var problem))
@@ -54,6 +55,8 @@ public sealed class RenderBenchmark : IBenchmark
                 RenderWindow.Close();
             }
         }
+        // Last: the game's window asks for multisampling, and the library keeps that wish for later windows.
+        lines.AddRange(RealBattleRender.Run(options));
         return lines;
     }
 
@@ -69,7 +72,7 @@ public sealed class RenderBenchmark : IBenchmark
         };
 
         FrameTimes engine;
-        var step = new FrameTimes();
+        var step = new FrameTimes(options.MeasuredFrames);
         int drawn;
         using (var renderer = new RaylibRenderer(world))
         {

@@ -88,6 +88,16 @@ public sealed class FontCache : IDisposable
         Raylib.DrawTextEx(font, text, topLeft, pixelSize, Spacing(pixelSize), color);
     }
 
+    /// <summary>Draws one line given as NUL-terminated UTF-8, as laid out text keeps it: nothing is encoded or allocated.</summary>
+    public unsafe void Draw(byte[] utf8, Vector2 topLeft, float pixelSize, Raylib_cs.Color color, bool bold = false)
+    {
+        var font = Get(bold, pixelSize);
+        fixed (byte* text = utf8)
+        {
+            Raylib.DrawTextEx(font, (sbyte*)text, topLeft, pixelSize, Spacing(pixelSize), color);
+        }
+    }
+
     /// <summary>Width and height of one line at <paramref name="pixelSize"/>.</summary>
     public Vector2 Measure(string text, float pixelSize, bool bold = false)
     {

@@ -40,17 +40,31 @@ public static class TextLayout
         {
             var run = runs[r];
             var px = run.FontSize * pixelsPerUnit;
-            var paragraphs = run.Text.Split('\n');
-            for (var p = 0; p < paragraphs.Length; p++)
+            var text = run.Text;
+            // Paragraphs at "\n", and in each the words and the runs of spaces between them, found by index:
+            // only the pieces themselves become strings.
+            for (var start = 0; start <= text.Length;)
             {
-                if (p > 0)
+                var end = text.IndexOf('\n', start);
+                if (end < 0)
+                {
+                    end = text.Length;
+                }
+                if (start > 0)
                 {
                     height = MathF.Max(height, px);
                     Break();
                 }
-                foreach (var token in Tokens(paragraphs[p]))
+                for (var t = start; t < end;)
                 {
-                    var isSpace = token[0] == ' ';
+                    var isSpace = text[t] == ' ';
+                    var tokenEnd = t + 1;
+                    while (tokenEnd < end && (text[tokenEnd] == ' ') == isSpace)
+                    {
+                        tokenEnd++;
+                    }
+                    var token = text[t..tokenEnd];
+                    t = tokenEnd;
                     if (isSpace && pieces.Count == 0 && lines.Count > 0 && x == 0f)
                     {
                         continue;
@@ -64,10 +78,11 @@ public static class TextLayout
                     x += w;
                     height = MathF.Max(height, px);
                 }
-                if (paragraphs[p].Length == 0)
+                if (end == start)
                 {
                     height = MathF.Max(height, px);
                 }
+                start = end + 1;
             }
         }
         if (pieces.Count > 0 || height > 0f)
@@ -75,19 +90,5 @@ public static class TextLayout
             Break();
         }
         return lines;
-    }
-
-    // Words and the runs of spaces between them, in order.
-    private static IEnumerable<string> Tokens(string text)
-    {
-        var start = 0;
-        for (var i = 1; i <= text.Length; i++)
-        {
-            if (i == text.Length || (text[i] == ' ') != (text[start] == ' '))
-            {
-                yield return text[start..i];
-                start = i;
-            }
-        }
     }
 }

@@ -9,6 +9,8 @@ public sealed class FramePacer
     private readonly Func<double> now;
     private readonly Action poll;
     private readonly Action<int> sleep;
+    private double deadline = double.NaN;
+    private int pacedRate;
 
     /// <param name="now">Seconds on a steady clock.</param>
     /// <param name="poll">Polls the window and samples the input.</param>
@@ -20,15 +22,25 @@ public sealed class FramePacer
         this.sleep = sleep;
     }
 
-    /// <summary>Returns once <paramref name="frameStartSeconds"/> plus one frame at <paramref name="framesPerSecond"/> has passed; at once when the rate is not above 0.</summary>
+    /// <summary>
+    /// Returns once the frame that started at <paramref name="frameStartSeconds"/> is over at
+    /// <paramref name="framesPerSecond"/>; at once when the rate is not above 0. Frames are due one period after
+    /// the last one was due, not after it happened to start, so the little each sleep runs over does not add up
+    /// (it made a 60 fps loop run at 58, a 30 fps one at 29.5). A frame that ran a whole period late starts the
+    /// count again from itself rather than being caught up with hurried frames.
+    /// </summary>
     public void Wait(double frameStartSeconds, int framesPerSecond)
     {
         if (framesPerSecond <= 0)
         {
+            deadline = double.NaN;
             return;
         }
-        var end = frameStartSeconds + 1.0 / framesPerSecond;
-        while (now() < end)
+        var period = 1.0 / framesPerSecond;
+        var onTime = pacedRate == framesPerSecond && !double.IsNaN(deadline) && frameStartSeconds - deadline < period;
+        deadline = (onTime ? deadline : frameStartSeconds) + period;
+        pacedRate = framesPerSecond;
+        while (now() < deadline)
         {
             sleep(1);
             poll();

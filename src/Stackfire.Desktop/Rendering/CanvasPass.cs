@@ -18,7 +18,8 @@ namespace Stackfire.Desktop.Rendering;
 /// The 2D part of a frame: world-space canvases projected through the main camera, then the screen-space
 /// canvases as the UI system lists them (sort order, then hierarchy), clipped by their masks, then UI
 /// particles on top. Images are atlas quads (plain, sprite, rounded, straight or radial fills); texts are
-/// laid out per run with wrapping and alignment at the pixel size they appear at.
+/// laid out per run with wrapping and alignment at the pixel size they appear at, once per change
+/// (<see cref="TextLayoutCache"/>).
 /// </summary>
 public sealed class CanvasPass
 {
@@ -27,6 +28,8 @@ public sealed class CanvasPass
     private readonly SpriteAtlas atlas;
     private readonly FontCache fonts;
     private readonly UiQuads quads;
+    private readonly TextLayoutCache layouts = new();
+    private readonly Func<string, TextRun, float, float> measure;
     private Letterbox view;
     private UiRect? currentClip;
 
@@ -35,6 +38,7 @@ public sealed class CanvasPass
         this.atlas = atlas;
         this.fonts = fonts;
         quads = new UiQuads(atlas);
+        measure = (s, run, px) => fonts.Measure(s, px, run.Bold).X;
     }
 
     /// <summary>Graphics drawn in the last pass.</summary>
@@ -70,6 +74,7 @@ public sealed class CanvasPass
             DrawUiParticles(world, particles);
         }
         Raylib.EndScissorMode();
+        layouts.EndFrame();
     }
 
     private void DrawWorldItem(UiDrawItem item, Camera camera)
@@ -158,22 +163,29 @@ public sealed class CanvasPass
             return;
         }
         // Texts keep to the screen's axes: a turned label draws upright within its turned box's bounds.
-        var corners = new[] { frame.At(0, 0), frame.At(0, frame.Height), frame.At(frame.Width, 0), frame.At(frame.Width, frame.Height) };
-        var min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3]));
-        var max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
+        var a = frame.At(0, 0);
+        var b = frame.At(0, frame.Height);
+        var c0 = frame.At(frame.Width, 0);
+        var d = frame.At(frame.Width, frame.Height);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c0, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c0, d));
         var box = new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-        var lines = TextLayout.Lay(runs, pixelsPerUnit, box.Width, (s, run, px) => fonts.Measure(s, px, run.Bold).X);
+        // Laid out once per change of the text, its style, its width or the scale; drawn from the kept pieces.
+        var laidOut = layouts.Get(text, runs, pixelsPerUnit, box.Width, measure);
+        var lines = laidOut.Lines;
         var total = 0f;
-        foreach (var line in lines)
+        for (var i = 0; i < lines.Count; i++)
         {
-            total += line.Height;
+            total += lines[i].Height;
         }
         var align = text.Alignment.FromTopLeft();
         var y = box.Y + (box.Height - total) * align.Y;
         // The item colour already carries tint and group alpha; run colours differ only through markup.
         var alphaScale = text.Color.A > 0f ? tint.A / text.Color.A : 1f;
-        foreach (var line in lines)
+        var utf8 = 0;
+        for (var i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             var x = box.X + (box.Width - line.Width) * align.X;
             foreach (var piece in line.Pieces)
             {
@@ -182,7 +194,7 @@ public sealed class CanvasPass
                 var c = run.Color == text.Color ? tint : run.Color.WithAlpha(run.Color.A * alphaScale);
                 // Baselines line up: smaller runs sit at the bottom of a taller line.
                 var top = y + (line.Height - px);
-                fonts.Draw(piece.Text, new Vector2(MathF.Round(x + piece.X), MathF.Round(top)), px, Colors.ToRaylib(c), run.Bold);
+                fonts.Draw(laidOut.Utf8[utf8++], new Vector2(MathF.Round(x + piece.X), MathF.Round(top)), px, Colors.ToRaylib(c), run.Bold);
             }
             y += line.Height;
         }
@@ -192,8 +204,10 @@ public sealed class CanvasPass
     {
         var region = atlas.Region(particles.Sprite?.Name ?? SpriteNames.Circle);
         var size = particles.Size * world.Ui.ScaleFactor;
-        foreach (var p in particles.Particles)
+        var all = particles.Particles;
+        for (var i = 0; i < all.Count; i++)
         {
+            var p = all[i];
             if (p.Arrived)
             {
                 continue;

@@ -93,8 +93,9 @@ public sealed class FlatPainter
         var region = atlas.Region(SpriteNames.Circle);
         var right = Camera.Right;
         var up = Camera.Up;
-        foreach (var p in particles)
+        for (var i = 0; i < particles.Count; i++)
         {
+            var p = particles[i];
             var r = p.Size * 0.5f;
             Quad(p.Position, right * r, up * r, region, p.Color);
         }

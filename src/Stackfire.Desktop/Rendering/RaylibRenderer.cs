@@ -46,11 +46,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.ClearBackground(Raylib_cs.Color.Black);
 
         cameras.Clear();
-        foreach (var camera in world.Cameras.All)
+        var all = world.Cameras.All;
+        for (var i = 0; i < all.Count; i++)
         {
-            if (camera.IsActiveAndEnabled)
+            if (all[i].IsActiveAndEnabled)
             {
-                cameras.Add(camera);
+                cameras.Add(all[i]);
             }
         }
         cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));

@@ -72,7 +72,8 @@ public sealed class UiQuads
         }
         // The rectangle's corners must be points of the outline, or the pie would cut them off.
         var cornerAngle = MathF.Atan2(hh, hw) * 180f / MathF.PI;
-        foreach (var corner in new[] { cornerAngle, 180f - cornerAngle, 180f + cornerAngle, 360f - cornerAngle })
+        Span<float> corners = [cornerAngle, 180f - cornerAngle, 180f + cornerAngle, 360f - cornerAngle];
+        foreach (var corner in corners)
         {
             for (var k = -1; k <= 1; k++)
             {

@@ -36,7 +36,7 @@ public sealed class WorldPass
 
     public void Draw(World world, Camera camera, Letterbox view, int windowWidth, int windowHeight)
     {
-        var rc = RenderCamera.From(camera);
+        var rc = ViewOf(camera);
         var aspect = (float)view.Width / Math.Max(1, view.Height);
         list.Gather(world, camera.CullingMask);
         DrawnCount = 0;
@@ -73,6 +73,22 @@ public sealed class WorldPass
         Rlgl.EnableDepthMask();
         RenderCamera.End(windowWidth, windowHeight);
     }
+
+    // The view is kept while the camera stands still, rather than made again every frame.
+    private RenderCamera ViewOf(Camera camera)
+    {
+        var t = camera.Transform;
+        var (position, rotation) = (t.Position, t.Rotation);
+        if (lastView is not { } kept || kept.Position != position || kept.Rotation != rotation || kept.FieldOfViewDegrees != camera.FieldOfView
+            || kept.Orthographic != camera.Orthographic || kept.OrthographicSize != camera.OrthographicSize
+            || kept.NearClip != camera.NearClipPlane || kept.FarClip != camera.FarClipPlane)
+        {
+            lastView = RenderCamera.From(camera);
+        }
+        return lastView;
+    }
+
+    private RenderCamera? lastView;
 
     private void DrawMesh(MeshRenderer mesh, RenderCamera rc, float aspect)
     {
