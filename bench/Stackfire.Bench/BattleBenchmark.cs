@@ -38,18 +38,8 @@ public sealed class BattleBenchmark : IBenchmark
         {
             return [status];
         }
-        var lines = new List<string> { "  combat frames:" };
-        lines.AddRange(FrameMeter.Describe(FrameMeter.Measure(options, () => host.Step())));
-        // Each purchase saves the energy totals at once (the data folder's file, flushed to the disk), so
-        // these frames also time the disk: they are given apart from the combat frames.
-        var presser = new PowerPresser(world.FindObjectOfType<EnergyController>());
-        var pressing = FrameMeter.Measure(options, () =>
-        {
-            presser.Frame();
-            host.Step();
-        });
-        lines.Add("  combat with a power mode bought every 2 s (each purchase saves to the disk):");
-        lines.AddRange(FrameMeter.Describe(pressing));
+        var energy = world.FindObjectOfType<EnergyController>();
+        var lines = new List<string>(new PowerPresser(energy, () => energy?.mainTowerController?.gunIds.Count ?? 0).MeasureWithAndWithout(options, host, "combat"));
         var shots = world.FindObjectsOfType<Stackfire.Game.battle.Bullets.BulletBase>().Length;
         lines.Add($"  projectiles in flight {shots} (at the end)");
         lines.Add($"  still in combat      {Singleton<GameStateManager>.Instance?.IsGameState() == true}");
@@ -103,28 +93,5 @@ public sealed class BattleBenchmark : IBenchmark
         var player = world.FindObjectOfType<TowerController>()!;
         var aimed = player.floorMineList.Count(f => f.attackTo is not null);
         return aimed == 0 ? "  the tap aimed no player floor" : null;
-    }
-
-    /// <summary>Every 120 frames gives the gauge the price of the next gun kind's power mode and presses its button.</summary>
-    private sealed class PowerPresser(EnergyController? gauge)
-    {
-        private int frame;
-        private int next;
-
-        public void Frame()
-        {
-            if (gauge is null || ++frame % 120 != 0)
-            {
-                return;
-            }
-            var kinds = gauge.mainTowerController?.gunIds.Count ?? 0;
-            if (kinds == 0)
-            {
-                return;
-            }
-            var button = gauge.energyButtonControllers[next++ % kinds];
-            gauge.UpdateEnergy(button.energyAmount);
-            button.Button();
-        }
     }
 }

@@ -11,6 +11,7 @@ public static class Program
     {
         new FrameLoopBenchmark(),
         new BattleBenchmark(),
+        new WaveDefenceBenchmark(),
         new TowerDefenceBenchmark(),
         new RenderBenchmark(),
         new StartupBenchmark(),

@@ -91,4 +91,37 @@ public static class TextLayout
         }
         return lines;
     }
+
+    /// <summary>The smallest share of its size a text that shrinks to fit is drawn at.</summary>
+    public const float SmallestFit = 0.25f;
+
+    /// <summary>
+    /// Lays the runs out as <see cref="Lay"/> does, smaller when they would not fit a box of
+    /// <paramref name="maxWidth"/> × <paramref name="maxHeight"/> pixels (never larger, never below
+    /// <see cref="SmallestFit"/> of the size); <paramref name="pixelsPerUnit"/> comes back as the scale drawn at.
+    /// </summary>
+    public static List<TextLine> LayToFit(IReadOnlyList<TextRun> runs, ref float pixelsPerUnit, float maxWidth, float maxHeight, Func<string, TextRun, float, float> measure)
+    {
+        var full = pixelsPerUnit;
+        var lines = Lay(runs, pixelsPerUnit, maxWidth, measure);
+        // A smaller size can wrap differently; a few rounds settle it.
+        for (var round = 0; round < 4; round++)
+        {
+            var widest = 0f;
+            var total = 0f;
+            foreach (var line in lines)
+            {
+                widest = MathF.Max(widest, line.Width);
+                total += line.Height;
+            }
+            var fit = MathF.Min(widest > maxWidth ? maxWidth / widest : 1f, total > maxHeight ? maxHeight / total : 1f);
+            if (fit >= 0.999f || pixelsPerUnit <= full * SmallestFit)
+            {
+                break;
+            }
+            pixelsPerUnit = MathF.Max(pixelsPerUnit * fit, full * SmallestFit);
+            lines = Lay(runs, pixelsPerUnit, maxWidth, measure);
+        }
+        return lines;
+    }
 }

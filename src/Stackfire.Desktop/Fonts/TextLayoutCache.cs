@@ -23,15 +23,21 @@ public sealed class TextLayoutCache
 
     public int Count => entries.Count;
 
-    /// <summary>The lines of <paramref name="text"/> for these runs, scale and width: the kept ones when nothing changed.</summary>
-    public TextLayoutEntry Get(Text text, IReadOnlyList<TextRun> runs, float pixelsPerUnit, float maxWidth, Func<string, TextRun, float, float> measure)
+    /// <summary>
+    /// The lines of <paramref name="text"/> for these runs, scale and width: the kept ones when nothing changed.
+    /// With a finite <paramref name="maxHeight"/> the text is shrunk until it fits (<see cref="TextLayout.LayToFit"/>).
+    /// </summary>
+    public TextLayoutEntry Get(Text text, IReadOnlyList<TextRun> runs, float pixelsPerUnit, float maxWidth, Func<string, TextRun, float, float> measure, float maxHeight = float.PositiveInfinity)
     {
-        if (entries.TryGetValue(text, out var kept) && ReferenceEquals(kept.Runs, runs) && kept.PixelsPerUnit == pixelsPerUnit && kept.MaxWidth == maxWidth)
+        if (entries.TryGetValue(text, out var kept) && ReferenceEquals(kept.Runs, runs) && kept.PixelsPerUnit == pixelsPerUnit && kept.MaxWidth == maxWidth && kept.MaxHeight == maxHeight)
         {
             kept.LastFrame = frame;
             return kept;
         }
-        var lines = TextLayout.Lay(runs, pixelsPerUnit, maxWidth, measure);
+        var drawnAt = pixelsPerUnit;
+        var lines = float.IsPositiveInfinity(maxHeight)
+            ? TextLayout.Lay(runs, pixelsPerUnit, maxWidth, measure)
+            : TextLayout.LayToFit(runs, ref drawnAt, maxWidth, maxHeight, measure);
         var utf8 = new List<byte[]>();
         foreach (var line in lines)
         {
@@ -40,7 +46,7 @@ public sealed class TextLayoutCache
                 utf8.Add(Utf8(piece.Text));
             }
         }
-        var entry = new TextLayoutEntry(runs, pixelsPerUnit, maxWidth, lines, utf8) { LastFrame = frame };
+        var entry = new TextLayoutEntry(runs, pixelsPerUnit, maxWidth, lines, utf8, maxHeight, drawnAt) { LastFrame = frame };
         entries[text] = entry;
         Layouts++;
         return entry;

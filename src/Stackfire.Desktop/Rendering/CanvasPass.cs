@@ -171,8 +171,9 @@ public sealed class CanvasPass
         var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c0, d));
         var box = new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y);
         // Laid out once per change of the text, its style, its width or the scale; drawn from the kept pieces.
-        var laidOut = layouts.Get(text, runs, pixelsPerUnit, box.Width, measure);
+        var laidOut = layouts.Get(text, runs, pixelsPerUnit, box.Width, measure, text.ShrinkToFit ? box.Height : float.PositiveInfinity);
         var lines = laidOut.Lines;
+        pixelsPerUnit = laidOut.DrawnPixelsPerUnit;
         var total = 0f;
         for (var i = 0; i < lines.Count; i++)
         {

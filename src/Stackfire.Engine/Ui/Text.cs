@@ -42,6 +42,9 @@ public sealed class Text : Graphic
 
     public bool Bold { get; set; }
 
+    /// <summary>Whether a text too big for its rectangle is drawn smaller until it fits (never larger than <see cref="FontSize"/>).</summary>
+    public bool ShrinkToFit { get; set; }
+
     /// <summary>Whether markup is read; when off the text is drawn exactly as written.</summary>
     public bool RichText { get; set; } = true;
 

@@ -15,8 +15,8 @@ public static partial class Palette
     /// <summary>The currency and tab bars, setting rows and cards.</summary>
     public static readonly Color Bar = Color.FromHex("#1F2A4D");
 
-    /// <summary>The see-through pills behind counters and rows.</summary>
-    public static readonly Color Pill = Color.FromHex("#0E1429").WithAlpha(0.85f);
+    /// <summary>The pills behind counters and rows; solid, so clouds and towers behind one never show through as grey blotches.</summary>
+    public static readonly Color Pill = Color.FromHex("#0E1429");
 
     public static readonly Color Panel = Color.FromHex("#26345F");
 

@@ -125,7 +125,7 @@ public readonly partial struct UiNode
         return this;
     }
 
-    /// <summary>Writes <paramref name="value"/> in the element; text never takes presses.</summary>
+    /// <summary>Writes <paramref name="value"/> in the element, smaller when it would not fit; text never takes presses.</summary>
     public UiNode Text(string value, float fontSize, Color color, bool bold = false, UiAlignment align = UiAlignment.MiddleCenter)
         => Text(value, fontSize, color, out _, bold, align);
 
@@ -138,6 +138,8 @@ public readonly partial struct UiNode
         text.Bold = bold;
         text.Alignment = align;
         text.RaycastTarget = false;
+        // A balance of nine digits or a long caption must not run over its icon or out of its button.
+        text.ShrinkToFit = true;
         return this;
     }
 

@@ -76,7 +76,8 @@ internal static class BattleField
         {
             PineTree(t, new Vector3(x, 0f, z), scale);
         }
-        foreach (var (x, z, scale) in new[] { (-11f, -4f, 1.1f), (3.5f, 6.5f, 0.9f) })
+        // The near tree stands clear of the enemy tower's waiting spot (z 6.5), which the menu shows.
+        foreach (var (x, z, scale) in new[] { (-11f, -4f, 1.1f), (3.5f, 9.4f, 0.9f) })
         {
             RoundTree(t, new Vector3(x, 0f, z), scale);
         }

@@ -41,13 +41,15 @@ public static partial class MainScreenBuilder
         menu.freeGemAmountText = freeGem.Caption;
         AdBadge(freeGem);
 
-        var quests = p.Button("Quests Button", Palette.Blue, at: Anchor.Left, size: new(200f, 200f), offset: new(140f, 60f), icon: SpriteNames.Star);
-        ui.onBoardingTasks = p.Icon("Quest Hint", SpriteNames.Hand, at: Anchor.Left, size: 130f, offset: new(250f, 0f)).Hidden();
+        // Quests, chests and the daily reward sit in the row of the free rewards, between them: below that row
+        // the menu's view shows the two towers, whole, down to the play button.
+        var quests = p.Button("Quests Button", Palette.Blue, at: Anchor.Top, size: new(120f, 120f), offset: new(-135f, -400f), icon: SpriteNames.Star);
+        ui.onBoardingTasks = quests.Node.Icon("Quest Hint", SpriteNames.Hand, at: Anchor.Bottom, size: 110f, offset: new(20f, -50f)).Hidden();
         // Drawn only while a gift waits.
-        var chests = p.Button("Chests Button", Palette.Orange, at: Anchor.Right, size: new(200f, 200f), offset: new(-140f, 60f), icon: SpriteNames.Chest);
+        var chests = p.Button("Chests Button", Palette.Orange, at: Anchor.Top, size: new(120f, 120f), offset: new(0f, -400f), icon: SpriteNames.Chest);
         Gate(chests, ConditionType.freeGift);
 
-        var daily = p.Button("Daily Button", Palette.Gold, at: Anchor.Left, size: new(200f, 200f), offset: new(140f, -150f), icon: SpriteNames.Calendar);
+        var daily = p.Button("Daily Button", Palette.Gold, at: Anchor.Top, size: new(120f, 120f), offset: new(135f, -400f), icon: SpriteNames.Calendar);
         menu.dailyButton = daily.Node.Hidden().GameObject;
 
         // The mini-game entries are drawn only while the menu offers their mini-game.

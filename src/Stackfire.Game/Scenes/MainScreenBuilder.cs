@@ -75,6 +75,7 @@ public static partial class MainScreenBuilder
         var tabBar = BuildTabBar(menuCanvas, ui, progress);
         var menuButtons = BuildMenuPanel(menuCanvas, ui, menu, states);
         var parts = new SceneParts(frame, battle, cameras);
+        BuildMenuView(world, battle);
         BuildEditPanel(menuCanvas, ui, edit, progress, parts);
         var side = BuildSidePanels(menuCanvas, ui, menu, tabBar, parts);
         // Cards come from chests and quests too: the menu marks the managers tab whenever it is entered.

@@ -21,17 +21,17 @@ public static partial class WaveDefenceSceneBuilder
     public const int Hearts = 3;
 
     /// <summary>Where the enemies walk to: the foot of the tower, in front of its guns.</summary>
-    public static readonly Vector3 TargetPoint = new(0f, 0f, 3.2f);
+    public static readonly Vector3 TargetPoint = new(0f, 0f, 3.5f);
 
     /// <summary>The camera: high behind the tower, looking over it up the main road.</summary>
-    public static readonly Vector3 CameraPoint = new(0f, 34f, -8f);
+    public static readonly Vector3 CameraPoint = new(0f, 58f, -12f);
 
     public static readonly Vector3 LookPoint = new(0f, 0f, 8f);
 
     /// <summary>The tower stands turned a quarter to the right: seen from behind, every floor's gun shows at its side.</summary>
     public static readonly Quaternion TowerTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
 
-    public const float CameraFieldOfView = 50f;
+    public const float CameraFieldOfView = 31f;
 
     // Where each level's enemies come from: the main road first, then the side roads join in.
     private static readonly Vector3[] MainRoad = [new(-0.9f, 0f, WaveDefenceTown.GateZ), new(0f, 0f, WaveDefenceTown.GateZ + 0.4f), new(0.9f, 0f, WaveDefenceTown.GateZ)];

@@ -5,6 +5,7 @@ using Stackfire.Engine.Ui;
 using Stackfire.Game.battle.Energy;
 using Stackfire.Game.Kit;
 using Stackfire.Game.minigames.MiniGames.BaseDefense;
+using Stackfire.Game.Templates.WaveDefence;
 
 namespace Stackfire.Game.Scenes;
 
@@ -39,7 +40,7 @@ public static partial class WaveDefenceSceneBuilder
         foreach (var button in gauge.energyButtonControllers.Append(gauge.bomb!))
         {
             button.enemyLayer = world.Layers.GetMask(Templates.WaveDefence.WaveDefenceTemplates.EnemyLayer);
-            button.explodeEffect = world.Templates.Get(Templates.Guns.GunLook.Of(1).ImpactName);
+            button.explodeEffect = world.Templates.Get(BDShotTemplates.ImpactName(Templates.Guns.GunLook.Of(1)));
         }
 
         var start = hud.Button("Start Button", Palette.Orange, at: Anchor.Center, size: new(640f, 220f), offset: new(0f, -120f), caption: "START", icon: SpriteNames.Star, fontSize: 96f);

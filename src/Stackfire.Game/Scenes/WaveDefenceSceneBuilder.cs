@@ -124,9 +124,9 @@ public static partial class WaveDefenceSceneBuilder
         // Every projectile wears its kind's battle looks; the beam guns grow the battle's own beams.
         foreach (var look in GunLook.All)
         {
-            Entry(look.SkinName, 4, 60);
+            Entry(BDShotTemplates.SkinName(look), 4, 60);
             Entry(look.MuzzleName, 2, 60);
-            Entry(look.ImpactName, 2, 60);
+            Entry(BDShotTemplates.ImpactName(look), 2, 60);
         }
         foreach (var path in GunTemplates.DefinitionPaths(world, "Bullets"))
         {

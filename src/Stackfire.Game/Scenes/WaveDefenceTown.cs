@@ -18,9 +18,9 @@ internal static class WaveDefenceTown
     /// <summary>The gates the enemies come out of: the main road's at the top of the view, the side roads' at its upper corners.</summary>
     public const float GateZ = 22f;
 
-    public static readonly Vector3 LeftGate = new(-9f, 0f, 18f);
+    public static readonly Vector3 LeftGate = new(-9.6f, 0f, 16.5f);
 
-    public static readonly Vector3 RightGate = new(9f, 0f, 18f);
+    public static readonly Vector3 RightGate = new(9.6f, 0f, 16.5f);
 
     public static GameObject Build(World world)
     {
@@ -70,7 +70,7 @@ internal static class WaveDefenceTown
         var i = 0;
         foreach (var (x, z, turn) in new[]
         {
-            (-4.6f, 12f, 90f), (4.6f, 12.5f, -90f), (-4.4f, 16.5f, 90f), (4.4f, 17f, -90f),
+            (-4.4f, 12f, 90f), (4.4f, 12.5f, -90f), (-4.2f, 17f, 90f), (4.2f, 17.5f, -90f),
             (-11.5f, 3f, 90f), (11.5f, 3.5f, -90f), (-11.8f, -4f, 90f), (11.8f, -3.5f, -90f),
             (-4.5f, 27f, 180f), (4.8f, 27.5f, 180f), (-11.5f, 24f, 150f), (11.5f, 24f, 210f),
         })
@@ -87,8 +87,8 @@ internal static class WaveDefenceTown
         var wall = Palette.TownWall[index % Palette.TownWall.Count];
         var roof = Palette.TownRoof[index % Palette.TownRoof.Count];
         var height = 1.8f + index % 3 * 0.35f;
-        Parts.Mesh(h, "walls", PrimitiveShape.Box, new Vector3(0f, height * 0.5f, 0f), new Vector3(2.8f, height, 2.6f), wall);
-        var gable = Parts.Mesh(h, "roof", PrimitiveShape.Box, new Vector3(0f, height, 0f), new Vector3(2.1f, 2.1f, 2.9f), roof);
+        Parts.Mesh(h, "walls", PrimitiveShape.Box, new Vector3(0f, height * 0.5f, 0f), new Vector3(2.5f, height, 2.6f), wall);
+        var gable = Parts.Mesh(h, "roof", PrimitiveShape.Box, new Vector3(0f, height, 0f), new Vector3(1.9f, 1.9f, 2.9f), roof);
         gable.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
         // The front faces local +Z: the road or the square.
         Parts.Mesh(h, "door", PrimitiveShape.Box, new Vector3(0f, 0.5f, 1.32f), new Vector3(0.55f, 1f, 0.05f), Palette.Bark);

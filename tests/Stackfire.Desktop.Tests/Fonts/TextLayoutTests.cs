@@ -54,4 +54,22 @@ public class TextLayoutTests
     {
         Assert.Empty(TextLayout.Lay([], 1f, 100f, Measure));
     }
+
+    [Theory]
+    // text, box width and height (characters are half their pixel size wide; size 20): the scale it is drawn at and its lines
+    [InlineData("123456789", 200f, 40f, 1f, 1)]
+    [InlineData("123456789", 45f, 40f, 0.5f, 1)]    // a wide balance shrinks to its box
+    [InlineData("one two three", 70f, 20f, 0.5f, 1)] // two lines too tall: smaller, it wraps no more
+    [InlineData("123456789", 5f, 40f, 0.25f, 1)]    // never below a quarter of its size
+    public void AShrinkingTextIsDrawnSmallerUntilItFitsItsBox(string text, float width, float height, float scale, int lineCount)
+    {
+        var pixelsPerUnit = 1f;
+        var lines = TextLayout.LayToFit([Run(text)], ref pixelsPerUnit, width, height, Measure);
+        Assert.Equal(scale, pixelsPerUnit, 3);
+        Assert.Equal(lineCount, lines.Count);
+        if (scale > TextLayout.SmallestFit)
+        {
+            Assert.True(lines.Max(l => l.Width) <= width + 0.01f && lines.Sum(l => l.Height) <= height + 0.01f);
+        }
+    }
 }

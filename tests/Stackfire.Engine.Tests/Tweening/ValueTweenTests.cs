@@ -36,6 +36,24 @@ public class ValueTweenTests
         }
     }
 
+    // Past 2^24 a float skips whole numbers: a count on floats would show 123456792 for 123456789.
+    [Theory]
+    [InlineData(123456789, 123456789)]
+    [InlineData(123456700, 123456789)]
+    [InlineData(0, int.MaxValue)]
+    public void ACounterShowsLargeBalancesExactly(int from, int to)
+    {
+        using var host = new HeadlessHost();
+        var shown = new List<string>();
+        Tween.CounterText(from, to, 0.3f, shown.Add);
+        host.Step(30);
+        Assert.Equal(to.ToString(CultureInfo.InvariantCulture), shown[^1]);
+        var got = 0;
+        Tween.To(() => from, v => got = v, to, 0.3f);
+        host.Step(30);
+        Assert.Equal(to, got);
+    }
+
     [Fact]
     public void IntTweenCountsFromTheGetterAndCanCountDown()
     {

@@ -90,10 +90,10 @@ public class WaveProjectileTests
         Assert.Equal(left.myHealth!.initial - hurt, left.myHealth.Current, 4);
         Assert.Equal(right.myHealth!.initial - hurt, right.myHealth.Current, 4);
         Assert.Equal(away.myHealth!.initial, away.myHealth.Current);
-        Assert.Equal(0, game.Out(look.SkinName));
+        Assert.Equal(0, game.Out(BDShotTemplates.SkinName(look)));
         game.Host.Advance(0.25f);
         Assert.Equal(0, game.Out(BDShotTemplates.Prefix + "Bullets/1"));
-        Assert.Equal(0, game.Out(look.ImpactName));
+        Assert.Equal(0, game.Out(BDShotTemplates.ImpactName(look)));
         Assert.Equal(0, game.Out(look.MuzzleName));
     }
 
@@ -118,6 +118,6 @@ public class WaveProjectileTests
 
         Assert.Same(stone, bullet.hits[0].GameObject);
         Assert.Equal(behind.myHealth!.initial, behind.myHealth.Current);
-        Assert.Equal(0, game.Out(GunLook.Of(1).SkinName));
+        Assert.Equal(0, game.Out(BDShotTemplates.SkinName(GunLook.Of(1))));
     }
 }

@@ -31,6 +31,13 @@ public static class EffectTemplates
         root.AddComponent(new SelfDespawn { lifetimeSeconds = 0.6f });
     });
 
+    /// <summary>The moving skin of <paramref name="look"/> at <paramref name="scale"/> times its size, named <paramref name="name"/>.</summary>
+    internal static ObjectTemplate SkinTemplate(string name, GunLook look, float scale) => new(name, root => Skin(root, look, scale, look.SkinColor));
+
+    /// <summary>An impact burst of <paramref name="look"/>'s effect colour, its particles <paramref name="scale"/> times the size.</summary>
+    internal static ObjectTemplate ImpactTemplate(string name, GunLook look, float scale)
+        => new(name, root => Burst(root, look.Effect, 16, 3.5f * scale, 0.45f, 0.22f * scale));
+
     private static void Skin(GameObject root, GunLook look, float scale, Color color)
     {
         var size = look.SkinSize * scale;

@@ -15,6 +15,23 @@ public static class BDShotTemplates
 {
     public const string Prefix = "bd shot ";
 
+    /// <summary>The level is seen from high above: its shots and bursts are drawn this much larger than the battle's.</summary>
+    public const float LookScale = 2.2f;
+
+    public static string SkinName(GunLook look) => "bd " + look.SkinName;
+
+    public static string ImpactName(GunLook look) => "bd " + look.ImpactName;
+
+    /// <summary>The larger skins and bursts of every kind's look.</summary>
+    public static void RegisterLooks(World world)
+    {
+        foreach (var look in GunLook.All)
+        {
+            world.Templates.Register(EffectTemplates.SkinTemplate(SkinName(look), look, LookScale));
+            world.Templates.Register(EffectTemplates.ImpactTemplate(ImpactName(look), look, LookScale));
+        }
+    }
+
     public static ObjectTemplate For(string bulletPath) => new(Prefix + bulletPath, root => Build(root, bulletPath));
 
     private static void Build(GameObject root, string bulletPath)
@@ -36,8 +53,8 @@ public static class BDShotTemplates
         projectile.mySkin = new battle.Bullets.Projectile
         {
             spawnEffect = templates.Get(look.MuzzleName),
-            movingObj = templates.Get(look.SkinName),
-            explodeEffect = templates.Get(look.ImpactName),
+            movingObj = templates.Get(SkinName(look)),
+            explodeEffect = templates.Get(ImpactName(look)),
         };
     }
 }

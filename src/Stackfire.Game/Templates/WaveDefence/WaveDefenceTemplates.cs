@@ -30,6 +30,7 @@ public static class WaveDefenceTemplates
             templates.Register(BDWallTemplate.Create());
             BDGunTemplates.Register(world);
             BDEnemyTemplates.Register(world);
+            BDShotTemplates.RegisterLooks(world);
             foreach (var path in BulletPaths(world))
             {
                 templates.Register(BDShotTemplates.For(path));

@@ -1,6 +1,5 @@
 using Stackfire.Engine.Haptics;
 using Stackfire.Game.foundation;
-using Stackfire.Game.foundation.DataAndScriptable;
 using Stackfire.Game.foundation.DataPersistence;
 using Stackfire.Game.foundation.Utils;
 using Stackfire.Game.meta.Ui;
@@ -32,7 +31,7 @@ public partial class LootManager
         }
         foreach (var item in currentLoot)
         {
-            Grant(gameData, item);
+            LootGrant.Grant(gameData, item.lootType, item.amount, item.managerId);
         }
         gameData.UpdateLootCount((int)tempEarnType);
         switch (tempEarnType)
@@ -49,44 +48,5 @@ public partial class LootManager
                 break;
         }
         lootPanel?.SetActive(false);
-    }
-
-    private void Grant(GameData data, LootItem item)
-    {
-        switch (item.lootType)
-        {
-            case LootType.money:
-                if (Singleton<PlayerStats>.Instance is { } wallet)
-                {
-                    wallet.UpdateMoney(item.amount);
-                }
-                else
-                {
-                    if (item.amount > 0)
-                    {
-                        data.TotalMoney += item.amount;
-                    }
-                    data.Money += item.amount;
-                }
-                break;
-            case LootType.gem:
-                data.Gem += item.amount;
-                // Saved at once like every other total: a total held only in memory is lost when the game
-                // ends without the pause that writes the snapshot.
-                data.TotalGem += item.amount;
-                break;
-            case LootType.gear:
-                data.Gear += item.amount;
-                break;
-            case LootType.ticket:
-                data.Ticket += item.amount;
-                break;
-            case LootType.manager:
-                data.AddNewManagerCard(item.managerId, item.amount);
-                break;
-            default:
-                World.Log.Error($"LootManager.Claim: loot type {item.lootType} grants nothing.");
-                break;
-        }
     }
 }

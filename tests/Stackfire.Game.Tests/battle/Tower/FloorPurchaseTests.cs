@@ -1,3 +1,5 @@
+using System.Numerics;
+using Stackfire.Game.battle.Tower.Floor;
 using Stackfire.Game.foundation.GameStates;
 using Stackfire.Game.Tests.foundation;
 
@@ -22,6 +24,37 @@ public sealed class FloorPurchaseTests
         Assert.Equal("3 assign", battle.PlayerFloors[^1].managerSpot!.Name);
         Assert.False(battle.PlayerFloors[2].addFloorButton!.GameObject.ActiveSelf);
         Assert.Equal(battle.Player.gamePresets.addFloorGemCounts[2], battle.PlayerFloors[^1].addFloorPrice);
+    }
+
+    // The pool hands the fallen floor back for the next one: its bars must not come with it, shown and part empty.
+    [Fact]
+    public void A_floor_taken_again_from_the_pool_starts_with_full_hidden_bars()
+    {
+        using var battle = BattleFixture.Start(s => { s.Gem = 100; s.SpareSlots = 2; });
+        battle.StartBattle();
+        battle.Host.Advance(0.2f);
+        var fallen = battle.PlayerFloors[^1];
+        fallen.myHealth!.Damage(fallen.myHealth.Current * 0.4f);
+        battle.Host.Advance(0.1f);
+        BattleFixture.Kill(fallen);
+        battle.Host.Advance(1f);
+
+        // The pool hands out its oldest parked clone first: take the others out, so the next floor is the fallen one.
+        var pool = battle.Battle.Pool.PoolFor(battle.World.Templates.Get(FloorMine.TemplateName)!)!;
+        while (pool.ParkedCount > 1)
+        {
+            pool.Spawn(Vector3.One * 100f, Quaternion.Identity);
+        }
+        battle.Player.AddNewFloor();
+        battle.Host.Step();
+
+        var added = battle.PlayerFloors[^1];
+        Assert.Same(fallen, added);
+        Assert.False(added.healhtBar!.Transform.Parent!.GameObject.ActiveSelf);
+        Assert.Equal((1f, 1f), (added.healhtBar.FillAmount, added.healhtBarRed!.FillAmount));
+        Assert.Equal(added.myHealth!.Initial, added.myHealth.Current);
+        battle.Host.Advance(1f);
+        Assert.Equal(1f, added.healhtBarRed.FillAmount);
     }
 
     [Fact]

@@ -135,6 +135,23 @@ public abstract partial class FloorBase : Component
     /// <summary>Hides the bar group.</summary>
     public virtual void GameModeFinished() => healhtBar?.Transform.Parent?.GameObject.SetActive(false);
 
+    /// <summary>
+    /// A floor taken from the pool may carry the bars of its last life (shown, part empty, the red one still
+    /// sliding): a new floor's bars start full and hidden, as its health starts full.
+    /// </summary>
+    public void ResetBars()
+    {
+        foreach (var bar in new[] { healhtBar, healhtBarRed })
+        {
+            if (bar is not null)
+            {
+                World.Tweens.Kill(bar);
+                bar.FillAmount = 1f;
+            }
+        }
+        healhtBar?.Transform.Parent?.GameObject.SetActive(false);
+    }
+
     public abstract void GameModeStarted();
 
     /// <summary>Puts a gun on the floor: a pooled clone of <paramref name="gunTemplate"/> (or <see cref="tempGun"/>) under the gun position.</summary>

@@ -67,6 +67,7 @@ public class FloorEnemy : FloorBase
             myHealth.SetupHealth(floor.Health);
             healthVal = 1f / myHealth.initial;
         }
+        ResetBars();
         PutGunOnLayer("enemy");
     }
 

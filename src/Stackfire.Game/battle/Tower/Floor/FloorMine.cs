@@ -151,6 +151,7 @@ public partial class FloorMine : FloorBase
             managerSpot.Name = whichFloor.ToString(CultureInfo.InvariantCulture) + " assign";
         }
         SkinSet(whichFloor);
+        ResetBars();
         if (myHealth is not null)
         {
             myHealth.isEnemy = false;

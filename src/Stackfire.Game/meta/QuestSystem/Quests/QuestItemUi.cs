@@ -5,6 +5,7 @@ using Stackfire.Game.foundation;
 using Stackfire.Game.foundation.DataAndScriptable;
 using Stackfire.Game.foundation.DataPersistence;
 using Stackfire.Game.foundation.Utils;
+using Stackfire.Game.meta.Loot;
 using Stackfire.Game.meta.Ui;
 using Stackfire.Game.meta.Visibility;
 using Stackfire.Game.services;
@@ -170,25 +171,9 @@ public partial class QuestItemUi : Component
     /// <summary>Grants the reward of the row's quest; <paramref name="condition"/> is its loot type.</summary>
     public void AddPriceToStats(LootType condition)
     {
-        var amount = myItem?.itemType?.amount ?? 0;
-        var wallet = Singleton<PlayerStats>.Instance;
-        switch (condition)
+        if ((dataManager ?? Singleton<DataPersistenceController>.Instance)?.gameData is { } gameData)
         {
-            case LootType.money:
-                wallet?.UpdateMoney(amount);
-                break;
-            case LootType.gem:
-                wallet?.UpdateGem(amount);
-                break;
-            case LootType.gear:
-                wallet?.UpdateGear(amount);
-                break;
-            case LootType.ticket:
-                wallet?.UpdateTicket(amount);
-                break;
-            case LootType.manager:
-                (dataManager ?? Singleton<DataPersistenceController>.Instance)?.gameData.AddNewManagerCard(myItem?.itemType?.managerId ?? 0, amount);
-                break;
+            LootGrant.Grant(gameData, condition, myItem?.itemType?.amount ?? 0, myItem?.itemType?.managerId ?? 0);
         }
     }
 
