@@ -14,6 +14,7 @@ public static class Program
         new WaveDefenceBenchmark(),
         new TowerDefenceBenchmark(),
         new RenderBenchmark(),
+        new StartupBenchmark(),
     };
 
     public static int Main(string[] args)
@@ -80,7 +81,8 @@ public static class Program
             var when = b.RunsByDefault ? "" : " (only when named)";
             Console.WriteLine($"  {b.Name,-12} {b.Description}{when}");
         }
-        Console.WriteLine("The render benchmark needs a display; without one, run it as:");
+        Console.WriteLine("The render and startup benchmarks need a display; without one, run them as:");
         Console.WriteLine($"  {RenderBenchmark.Command}");
+        Console.WriteLine($"  {StartupBenchmark.Command}");
     }
 }

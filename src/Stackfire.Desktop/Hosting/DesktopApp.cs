@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Stackfire.Desktop.Fixture;
 using Stackfire.Desktop.Input;
+using Stackfire.Desktop.Sprites;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Haptics;
 using Stackfire.Engine.Logging;
@@ -28,21 +29,31 @@ public sealed class DesktopApp
     /// <summary>Runs until the window closes, the frame limit is reached or the game quits; the exit code.</summary>
     public int Run()
     {
-        var world = new World(options.ToEngineOptions()).MakeCurrent();
-        world.Log.AddSink(new ConsoleLogSink());
-        using var window = DesktopWindow.Open(world, vsync: world.VSyncCount > 0, withAudio: true);
+        var startup = new StartupReport();
+        // Nothing of the start waits for the window that need not: the sprites are read or painted, the code is
+        // compiled ahead, and the world is made, its boot scene built and its first frame stepped (the boot's
+        // Start handlers), on the thread pool while the window opens. The frame loop takes the world over once
+        // both are ready.
+        var atlas = AtlasPicture.Start(options.DataDirectory);
+        _ = JitWarmup.Start(typeof(GameBoot).Assembly, typeof(World).Assembly, typeof(Game.Scenes.GameScenes).Assembly);
+        var booting = Task.Run(Boot);
+        using var window = DesktopWindow.OpenBare(vsync: false, out var problem);
+        var (world, booted) = booting.GetAwaiter().GetResult();
+        world.MakeCurrent();
         if (window is null)
         {
+            world.Log.Error(problem!);
             return 1;
         }
-        world.Services.Register<IHaptics>(new SilentHaptics());
+        window.Attach(world, withAudio: true, atlas);
+        startup.WindowOpened();
         var input = new RaylibInputSource(() => window.View);
         world.Input.Source = input;
         if (options.Fixture)
         {
             FixtureScene.Build(world);
         }
-        else if (!GameBoot.TryBoot(world))
+        else if (!booted)
         {
             world.Log.Info("the game has no scene 0 yet; showing the stand-in scene");
             FixtureScene.Build(world);
@@ -50,7 +61,7 @@ public sealed class DesktopApp
         var pause = new AppPauseController(world.SetApplicationPaused);
         try
         {
-            Loop(world, window, pause, input);
+            Loop(world, window, pause, input, startup);
         }
         finally
         {
@@ -59,7 +70,21 @@ public sealed class DesktopApp
         return 0;
     }
 
-    private void Loop(World world, DesktopWindow window, AppPauseController pause, RaylibInputSource input)
+    private (World World, bool Booted) Boot()
+    {
+        var world = new World(options.ToEngineOptions()).MakeCurrent();
+        world.Log.AddSink(new ConsoleLogSink());
+        world.Services.Register<IHaptics>(new SilentHaptics());
+        if (options.Fixture || !GameBoot.TryBoot(world))
+        {
+            return (world, false);
+        }
+        // The first frame has no picture to wait for; the game starts its boot in it.
+        world.Step(1f / Math.Max(1, world.TargetFrameRate) * options.Speed);
+        return (world, true);
+    }
+
+    private void Loop(World world, DesktopWindow window, AppPauseController pause, RaylibInputSource input, StartupReport startup)
     {
         var clock = Stopwatch.StartNew();
         var frameClock = new FrameClock();
@@ -113,6 +138,7 @@ public sealed class DesktopApp
             {
                 // Showing the frame polls the window once.
                 window.Draw(world, last ? options.ScreenshotPath : null);
+            startup.FrameDrawn(world);
             }
             unstarted = false;
             input.Sample();

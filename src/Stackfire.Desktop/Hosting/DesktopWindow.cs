@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Stackfire.Desktop.Audio;
 using Stackfire.Desktop.Rendering;
+using Stackfire.Desktop.Sprites;
 using Stackfire.Engine.Audio;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Rendering;
@@ -21,19 +22,11 @@ public sealed class DesktopWindow : IDisposable
     public const int StartWidth = 540;
     public const int StartHeight = 960;
 
-    private readonly RaylibRenderer renderer;
-    private readonly RaylibAudio? audio;
+    private RaylibRenderer? renderer;
+    private RaylibAudio? audio;
 
-    private DesktopWindow(World world, bool withAudio)
+    private DesktopWindow()
     {
-        renderer = new RaylibRenderer(world);
-        world.Services.Register<IRenderer>(renderer);
-        if (withAudio)
-        {
-            audio = new RaylibAudio(world.Log);
-            world.Services.Register<IAudioDevice>(audio);
-        }
-        Fit(world);
     }
 
     /// <summary>The letter-box of the last <see cref="Fit"/>.</summary>
@@ -43,7 +36,24 @@ public sealed class DesktopWindow : IDisposable
     public static WindowSignals Signals => new(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), Raylib.WindowShouldClose());
 
     /// <summary>Opens the window at 540 × 960 for <paramref name="world"/>; null, with the reason logged, when no window can be had.</summary>
-    public static DesktopWindow? Open(World world, bool vsync, bool withAudio)
+    /// <param name="atlasPicture">The sprite atlas's pixels, being made while the window opens; null makes them after.</param>
+    public static DesktopWindow? Open(World world, bool vsync, bool withAudio, Task<AtlasPicture>? atlasPicture = null)
+    {
+        var window = OpenBare(vsync, out var problem);
+        if (window is null)
+        {
+            world.Log.Error(problem!);
+            return null;
+        }
+        window.Attach(world, withAudio, atlasPicture);
+        return window;
+    }
+
+    /// <summary>
+    /// Opens the window alone, before there is a world to draw (the desktop boots its world meanwhile); null,
+    /// with the reason in <paramref name="problem"/>, when no window can be had. <see cref="Attach"/> it next.
+    /// </summary>
+    public static DesktopWindow? OpenBare(bool vsync, out string? problem)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow;
@@ -53,21 +63,36 @@ public sealed class DesktopWindow : IDisposable
         }
         if (DisplayProbe.MissingDisplay() is { } missing)
         {
-            world.Log.Error($"could not open a window: {missing}");
+            problem = $"could not open a window: {missing}";
             return null;
         }
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(StartWidth, StartHeight, Title);
         if (!Raylib.IsWindowReady())
         {
-            world.Log.Error("could not open a window (is there a display?)");
+            problem = "could not open a window (is there a display?)";
             return null;
         }
-        // Marks the point past which a crash is the game's, not the display driver's (tests rely on it).
-        world.Log.Info(OpenedLine);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
-        return new DesktopWindow(world, withAudio);
+        problem = null;
+        return new DesktopWindow();
+    }
+
+    /// <summary>Gives the open window its world: the renderer (and the audio device, when asked for) are made
+    /// and registered on it, and the world's screen takes the window's size.</summary>
+    public void Attach(World world, bool withAudio, Task<AtlasPicture>? atlasPicture = null)
+    {
+        // Marks the point past which a crash is the game's, not the display driver's (tests rely on it).
+        world.Log.Info(OpenedLine);
+        renderer = new RaylibRenderer(world, atlasPicture?.GetAwaiter().GetResult());
+        world.Services.Register<IRenderer>(renderer);
+        if (withAudio)
+        {
+            audio = new RaylibAudio(world.Log);
+            world.Services.Register<IAudioDevice>(audio);
+        }
+        Fit(world);
     }
 
     /// <summary>Measures the letter-box of the window as it is now and sizes the world's screen to it.</summary>
@@ -87,7 +112,7 @@ public sealed class DesktopWindow : IDisposable
         Raylib.BeginDrawing();
         try
         {
-            renderer.Render(world);
+            renderer?.Render(world);
         }
         catch (Exception e)
         {
@@ -105,7 +130,7 @@ public sealed class DesktopWindow : IDisposable
     public void Dispose()
     {
         audio?.Dispose();
-        renderer.Dispose();
+        renderer?.Dispose();
         Raylib.CloseWindow();
     }
 

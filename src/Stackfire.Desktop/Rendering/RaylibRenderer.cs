@@ -25,9 +25,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly CanvasPass canvasPass;
     private readonly List<Camera> cameras = new();
 
-    public RaylibRenderer(World world)
+    /// <param name="atlasPicture">The atlas's pixels made beforehand (the desktop starts them before the window
+    /// opens); null reads or paints them now, kept in the world's data folder.</param>
+    public RaylibRenderer(World world, AtlasPicture? atlasPicture = null)
     {
-        atlas = new SpriteAtlas(world.Log);
+        atlas = new SpriteAtlas(world.Log, atlasPicture ?? AtlasPicture.Make(world.Storage.Folder.Root));
         fonts = new FontCache(world.Log);
         worldPass = new WorldPass(new LitPainter(atlas), new FlatPainter(atlas));
         canvasPass = new CanvasPass(atlas, fonts);

@@ -13,45 +13,33 @@ namespace Stackfire.Desktop.Sprites;
 /// </summary>
 public sealed class SpriteAtlas : IDisposable
 {
-    public const int CellSize = 256;
-    private const int Columns = 8;
-
-    // Clear space around every cell, so filtering at small sizes never pulls in a neighbour.
-    private const int Gutter = 16;
-    private const int Stride = CellSize + 2 * Gutter;
+    public const int CellSize = AtlasPicture.CellSize;
 
     private readonly Dictionary<string, Rectangle> cells = new(StringComparer.Ordinal);
     private readonly HashSet<string> reportedUnknown = new(StringComparer.Ordinal);
     private readonly Log log;
 
-    public unsafe SpriteAtlas(Log log)
+    /// <summary>Paints every sprite now, keeping no cache (tests and tools).</summary>
+    public SpriteAtlas(Log log)
+        : this(log, AtlasPicture.Make(null))
+    {
+    }
+
+    /// <summary>Makes the texture of a picture made beforehand, perhaps on another thread (see <see cref="AtlasPicture"/>).</summary>
+    public unsafe SpriteAtlas(Log log, AtlasPicture picture)
     {
         this.log = log;
-        var names = SpriteLibrary.Names.OrderBy(n => n, StringComparer.Ordinal).ToArray();
-        var pictures = new byte[names.Length][];
-        Parallel.For(0, names.Length, i => pictures[i] = SpriteLibrary.Paint(names[i], CellSize)!.ToRgba8());
-        var rows = (names.Length + Columns - 1) / Columns;
-        var width = Columns * Stride;
-        var height = rows * Stride;
-        var size = width * height * 4;
-        var data = (byte*)Raylib.MemAlloc((uint)size);
-        new Span<byte>(data, size).Clear();
-        for (var i = 0; i < names.Length; i++)
+        log.Info(picture.Note);
+        for (var i = 0; i < picture.Names.Count; i++)
         {
-            int cx = i % Columns * Stride + Gutter, cy = i / Columns * Stride + Gutter;
-            for (var y = 0; y < CellSize; y++)
-            {
-                var src = new ReadOnlySpan<byte>(pictures[i], y * CellSize * 4, CellSize * 4);
-                src.CopyTo(new Span<byte>(data + ((cy + y) * width + cx) * 4, CellSize * 4));
-            }
-            cells[names[i]] = new Rectangle(cx + 0.5f, cy + 0.5f, CellSize - 1f, CellSize - 1f);
+            cells[picture.Names[i]] = AtlasPicture.CellOf(i);
         }
-        var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        Texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        var texture = Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Texture = texture;
+        fixed (byte* data = picture.Data)
+        {
+            var image = new Image { Data = data, Width = picture.Width, Height = picture.Height, Mipmaps = picture.Mipmaps, Format = PixelFormat.UncompressedR8G8B8A8 };
+            // Every level goes up at once: the software renderer would take a tenth of a second to make them itself.
+            Texture = Raylib.LoadTextureFromImage(image);
+        }
         Raylib.SetTextureFilter(Texture, TextureFilter.Trilinear);
     }
 

@@ -28,7 +28,9 @@ public class SceneLoadingManager : Component
 
     private IEnumerator LoadMainScene()
     {
-        yield return new WaitForSeconds(World.Random.Range(0.63f, 1.1f));
+        var pause = World.Random.Range(0.63f, 1.1f);
+        StartupWaits.Of(World).Loading = pause;
+        yield return new WaitForSeconds(pause);
         World.Scenes.LoadSceneAsync(2);
     }
 }

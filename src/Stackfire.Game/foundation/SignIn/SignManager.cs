@@ -79,7 +79,9 @@ public partial class SignManager : Component
     /// <summary>The boot's loading routine: a short random wait, then scene 1 with the bar following its progress.</summary>
     public IEnumerator AsyncSceneLoad()
     {
-        yield return new WaitForSeconds(World.Random.Range(0.1f, 0.23f));
+        var pause = World.Random.Range(0.1f, 0.23f);
+        StartupWaits.Of(World).Boot = pause;
+        yield return new WaitForSeconds(pause);
         var load = World.Scenes.LoadSceneAsync(1);
         while (!load.IsDone)
         {
