@@ -1,4 +1,3 @@
-using Stackfire.Game.foundation.DataPersistence;
 using Stackfire.Game.foundation.GameStates;
 using Stackfire.Game.foundation.Utils;
 
@@ -21,21 +20,7 @@ public partial class LaserGun
             DamageState(false, true);
             return;
         }
-        if (spawnPosition.Count > 0 && tempBullet.Transform.ChildCount > 1)
-        {
-            var start = tempBullet.Transform.GetChild(0);
-            var end = tempBullet.Transform.GetChild(1);
-            start.Position = spawnPosition[0].Position;
-            if (targetObj is not null && !targetObj.IsDestroyed)
-            {
-                end.Position = targetObj.Position + BeamLift;
-            }
-            if (line is not null)
-            {
-                line.SetPosition(0, start.Position);
-                line.SetPosition(1, end.Position);
-            }
-        }
+        FollowBeam(tempBullet, line, targetObj, BeamLift);
         if (laserFrequency > 0f)
         {
             laserFrequency -= World.Clock.DeltaTime * speedMultiplier;
@@ -45,12 +30,7 @@ public partial class LaserGun
         {
             return;
         }
-        damageable.Damage((isFewer ? FewerTickDamage : myGun?.myBulletTempSo?.damage ?? 0f) + managerDamageBonus);
-        if (Singleton<DataPersistenceController>.Instance?.gameData?.Sound == true)
-        {
-            audioSource?.Play();
-        }
-        laserFrequency = myGun?.frequency ?? 0f;
+        BeamTick(damageable, (isFewer ? FewerTickDamage : myGun?.myBulletTempSo?.damage ?? 0f) + managerDamageBonus, audioSource, ref laserFrequency);
     }
 
     /// <summary>Power mode: ticks five times as often, 10 damage each, and the standing beam takes the power colour.</summary>

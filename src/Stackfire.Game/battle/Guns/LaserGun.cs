@@ -3,10 +3,8 @@ using System.Numerics;
 using Stackfire.Engine.Audio;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Rendering;
-using Stackfire.Engine.Routines;
 using Stackfire.Engine.Tweening;
 using Stackfire.Game.battle.Utils;
-using Stackfire.Game.foundation.DataPersistence;
 using Stackfire.Game.foundation.GameStates;
 using Stackfire.Game.foundation.Utils;
 using Stackfire.Game.foundation.Utils.PoolSystem;
@@ -94,15 +92,7 @@ public partial class LaserGun : GunBase
     public virtual IEnumerator LaserDelay()
     {
         var version = aimVersion;
-        if (tempBullet is not null && tempBullet.ActiveInHierarchy)
-        {
-            DespawnTempBullet();
-            if (line is not null)
-            {
-                var oldLine = line;
-                yield return new WaitUntil(() => oldLine.IsDestroyed || !oldLine.Enabled);
-            }
-        }
+        yield return ClearBeam(tempBullet, line, DespawnTempBullet);
         if (version != aimVersion || SpawnBeam() is not { } beam)
         {
             yield break;
@@ -116,17 +106,11 @@ public partial class LaserGun : GunBase
     public virtual void LaserShoot(Transform firstPoint, Transform endPoint)
     {
         var muzzle = spawnPosition[0];
-        firstPoint.Position = muzzle.Position;
-        if (line is not null)
-        {
-            line.Enabled = true;
-        }
-        var goal = (targetObj?.Position ?? endPoint.Position) + BeamLift;
-        endPoint.TweenMove(goal, BeamSeconds)
+        GrowBeam(firstPoint, endPoint, line, targetObj, BeamLift, BeamSeconds)
             .OnUpdate(() =>
             {
                 firstPoint.Position = muzzle.Position;
-                Draw(firstPoint, endPoint);
+                DrawBeam(line, firstPoint, endPoint);
             })
             .OnComplete(() => DamageState(true, false));
     }
@@ -154,19 +138,10 @@ public partial class LaserGun : GunBase
         }
         retracting = beam;
         var beamLine = line;
-        var start = beam.Transform.ChildCount > 0 ? beam.Transform.GetChild(0) : beam.Transform;
-        var end = beam.Transform.ChildCount > 1 ? beam.Transform.GetChild(1) : beam.Transform;
+        var (start, end) = BeamEnds(beam);
         end.KillTweens();
-        var muzzle = spawnPosition.Count > 0 ? spawnPosition[0] : Transform;
-        Tween.Timer(BeamSeconds, _ =>
-            {
-                start.Position = muzzle.Position;
-                if (beamLine is not null)
-                {
-                    beamLine.SetPosition(0, start.Position);
-                    beamLine.SetPosition(1, end.Position);
-                }
-            })
+        var hold = HoldOnMuzzle(start, end, beamLine);
+        Tween.Timer(BeamSeconds, _ => hold())
             .SetTarget(Transform)
             .OnComplete(() => FinishRetraction(beam, beamLine));
     }
@@ -188,15 +163,5 @@ public partial class LaserGun : GunBase
         }
         beam.Despawn();
         tempBullet = null;
-    }
-
-    private void Draw(Transform firstPoint, Transform endPoint)
-    {
-        if (line is null)
-        {
-            return;
-        }
-        line.SetPosition(0, firstPoint.Position);
-        line.SetPosition(1, endPoint.Position);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Stackfire.Game.battle.Bullets;
 using Stackfire.Game.battle.Utils;
-using Stackfire.Game.foundation.DataPersistence;
 using Stackfire.Game.foundation.Utils;
 using Stackfire.Game.foundation.Utils.PoolSystem;
 
@@ -31,10 +30,7 @@ public partial class BDGunBase
             TriggerFire();
             bullet = template?.Spawn(spawnPosition[i].Position, Quaternion.Identity);
             bullet?.GetComponent<BulletBase>()?.Init(target, damageable, target);
-            if (Singleton<DataPersistenceController>.Instance?.gameData?.Sound == true)
-            {
-                audioSource?.Play();
-            }
+            PlayWhenSoundOn(audioSource);
             tempBulletCount++;
             if (myGun is not null && tempBulletCount == myGun.ammoCount)
             {

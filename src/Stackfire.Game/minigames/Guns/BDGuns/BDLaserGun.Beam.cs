@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Rendering;
-using Stackfire.Engine.Routines;
 using Stackfire.Engine.Tweening;
 using Stackfire.Game.foundation.Utils.PoolSystem;
 
@@ -20,53 +19,22 @@ public partial class BDLaserGun
     public IEnumerator LaserDelay()
     {
         var version = aimVersion;
-        if (tempBullet is not null && tempBullet.ActiveInHierarchy)
+        yield return ClearBeam(tempBullet, line, DespawnTempBullet);
+        if (version != aimVersion || SpawnBeam() is not { } beam)
         {
-            DespawnTempBullet();
-            if (line is not null)
-            {
-                var oldLine = line;
-                yield return new WaitUntil(() => oldLine.IsDestroyed || !oldLine.Enabled);
-            }
-        }
-        if (version != aimVersion || spawnPosition.Count == 0)
-        {
-            yield break;
-        }
-        var template = myGun?.myBulletTempSo?.template;
-        if (template is null)
-        {
-            World.Log.Warning($"Wave-defence beam gun '{Name}' has no beam template; it fires nothing.");
-            yield break;
-        }
-        var beam = template.Spawn(spawnPosition[0].Position, Quaternion.Identity);
-        if (beam is null || beam.Transform.ChildCount < 2)
-        {
-            World.Log.Warning($"Beam '{template.Name}' needs a start and an end child; it is not used.");
-            beam?.Despawn();
             yield break;
         }
         tempBullet = beam;
         line = beam.GetComponent<LineRenderer>();
-        var start = beam.Transform.GetChild(0);
-        var end = beam.Transform.GetChild(1);
-        start.Position = beam.Transform.Position;
-        end.Position = beam.Transform.Position;
-        LaserShoot(start, end);
+        LaserShoot(beam.Transform.GetChild(0), beam.Transform.GetChild(1));
     }
 
     /// <summary>Switches the line on and moves <paramref name="endPoint"/> to the target in 0.2 s; the ticks start when it arrives.</summary>
     public void LaserShoot(Transform firstPoint, Transform endPoint)
     {
         var muzzle = spawnPosition[0];
-        firstPoint.Position = muzzle.Position;
-        if (line is not null)
-        {
-            line.Enabled = true;
-        }
-        var goal = (targetObj?.Position ?? endPoint.Position) + Vector3.UnitY * BeamLift;
         var beamLine = line;
-        endPoint.TweenMove(goal, BeamSeconds)
+        GrowBeam(firstPoint, endPoint, line, targetObj, Vector3.UnitY * BeamLift, BeamSeconds)
             .OnUpdate(() =>
             {
                 if (tempBullet is not null)
@@ -77,8 +45,7 @@ public partial class BDLaserGun
                 {
                     DespawnTempBullet();
                 }
-                beamLine?.SetPosition(0, firstPoint.Position);
-                beamLine?.SetPosition(1, endPoint.Position);
+                DrawBeam(beamLine, firstPoint, endPoint);
             })
             .OnComplete(() => DamageState(true, false));
     }
@@ -96,16 +63,9 @@ public partial class BDLaserGun
         }
         leaving = beam;
         var beamLine = line;
-        var start = beam.Transform.ChildCount > 0 ? beam.Transform.GetChild(0) : beam.Transform;
-        var end = beam.Transform.ChildCount > 1 ? beam.Transform.GetChild(1) : beam.Transform;
-        var muzzle = spawnPosition.Count > 0 ? spawnPosition[0] : Transform;
+        var (start, end) = BeamEnds(beam);
         start.TweenMove(end.Position, BeamSeconds)
-            .OnUpdate(() =>
-            {
-                start.Position = muzzle.Position;
-                beamLine?.SetPosition(0, start.Position);
-                beamLine?.SetPosition(1, end.Position);
-            })
+            .OnUpdate(HoldOnMuzzle(start, end, beamLine))
             .OnComplete(() => RemoveBeam(beam, start, end, beamLine));
     }
 

@@ -1,7 +1,6 @@
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Rendering;
 using Stackfire.Game.battle.Utils;
-using Stackfire.Game.foundation.DataPersistence;
 using Stackfire.Game.foundation.Utils;
 
 namespace Stackfire.Game.minigames.Guns.BDGuns;
@@ -107,22 +106,7 @@ public partial class BDLaserGun : BDGunBase
     }
 
     // Start point on muzzle 0, end point on the target (0.5 above it), and the line between them.
-    private void FollowTarget()
-    {
-        var beam = tempBullet!.Transform;
-        if (beam.ChildCount < 2 || spawnPosition.Count == 0)
-        {
-            return;
-        }
-        var start = beam.GetChild(0);
-        var end = beam.GetChild(1);
-        start.Position = spawnPosition[0].Position;
-        if (targetObj is not null && !targetObj.IsDestroyed)
-        {
-            end.Position = targetObj.Position + System.Numerics.Vector3.UnitY * BeamLift;
-        }
-        Draw(start, end);
-    }
+    private void FollowTarget() => FollowBeam(tempBullet!, line, targetObj, System.Numerics.Vector3.UnitY * BeamLift);
 
     // The countdown is game time alone: the speed multiplier does not reach the beam's ticks.
     private void Tick()
@@ -136,21 +120,6 @@ public partial class BDLaserGun : BDGunBase
             return;
         }
         var amount = myGun?.myBulletTempSo?.damage ?? 0f;
-        damageable.Damage(isFewer ? amount * 2f : amount);
-        if (Singleton<DataPersistenceController>.Instance?.gameData?.Sound == true)
-        {
-            audioSource?.Play();
-        }
-        laserFrequency = myGun?.frequency ?? 0f;
-    }
-
-    private void Draw(Transform start, Transform end)
-    {
-        if (line is null)
-        {
-            return;
-        }
-        line.SetPosition(0, start.Position);
-        line.SetPosition(1, end.Position);
+        BeamTick(damageable, isFewer ? amount * 2f : amount, audioSource, ref laserFrequency);
     }
 }

@@ -5,7 +5,6 @@ using Stackfire.Engine.Physics;
 using Stackfire.Game.battle.Bullets;
 using Stackfire.Game.battle.Guns;
 using Stackfire.Game.battle.Utils;
-using Stackfire.Game.foundation.DataPersistence;
 using Stackfire.Game.foundation.Utils;
 using Stackfire.Game.foundation.Utils.PoolSystem;
 using Stackfire.Game.minigames.MiniGames.BaseDefense;
@@ -141,13 +140,7 @@ public class TDGunBase : GunBase
         }
     }
 
-    protected void PlayShotSound()
-    {
-        if (Singleton<DataPersistenceController>.Instance?.gameData?.Sound == true)
-        {
-            audioSource?.Play();
-        }
-    }
+    protected void PlayShotSound() => PlayWhenSoundOn(audioSource);
 
     private bool IsSpot(Collider other) => other != null && other.GameObject.Layer == World.Layers.NameToLayer(SpotLayerName);
 

@@ -74,14 +74,7 @@ public class TDLaser : TDGunBase
             DamageState(false, true);
             return;
         }
-        if (spawnPosition.Count > 0 && tempBullet.Transform.ChildCount > 1)
-        {
-            var start = tempBullet.Transform.GetChild(0);
-            var end = tempBullet.Transform.GetChild(1);
-            start.Position = spawnPosition[0].Position;
-            end.Position = targetObj.Position + BeamLift;
-            Draw(start, end);
-        }
+        FollowBeam(tempBullet, line, targetObj, BeamLift);
         if (laserFrequency > 0f)
         {
             laserFrequency -= World.Clock.DeltaTime;
@@ -91,9 +84,7 @@ public class TDLaser : TDGunBase
         {
             return;
         }
-        damageable.Damage(myGun?.myBulletTempSo?.damage ?? 0f);
-        PlayShotSound();
-        laserFrequency = myGun?.frequency ?? 0f;
+        BeamTick(damageable, myGun?.myBulletTempSo?.damage ?? 0f, audioSource, ref laserFrequency);
     }
 
     /// <summary>
@@ -127,15 +118,7 @@ public class TDLaser : TDGunBase
     /// <summary>Takes a standing beam down and waits a frame for its line to be off, then spawns a new one at muzzle 0.</summary>
     public virtual IEnumerator LaserDelay()
     {
-        if (tempBullet is not null && tempBullet.ActiveInHierarchy)
-        {
-            TakeDown();
-            if (line is not null)
-            {
-                var oldLine = line;
-                yield return new WaitUntil(() => oldLine.IsDestroyed || !oldLine.Enabled);
-            }
-        }
+        yield return ClearBeam(tempBullet, line, TakeDown);
         if (SpawnBeam() is not { } beam)
         {
             yield break;
@@ -148,16 +131,9 @@ public class TDLaser : TDGunBase
     /// <summary>Switches the line on and moves <paramref name="endPoint"/> to the enemy in 0.2 s; the ticks begin when it arrives.</summary>
     public virtual void LaserShoot(Transform firstPoint, Transform endPoint)
     {
-        var muzzle = spawnPosition[0];
-        firstPoint.Position = muzzle.Position;
-        if (line is not null)
-        {
-            line.Enabled = true;
-        }
         extendingFrom = firstPoint;
         extendingTo = endPoint;
-        var goal = (targetObj?.Position ?? endPoint.Position) + BeamLift;
-        extension = endPoint.TweenMove(goal, ExtendSeconds)
+        extension = GrowBeam(firstPoint, endPoint, line, targetObj, BeamLift, ExtendSeconds)
             .OnUpdate(drawExtension ??= DrawExtension)
             .OnComplete(extended ??= Extended);
     }
@@ -205,7 +181,7 @@ public class TDLaser : TDGunBase
         if (tempBullet is not null && extendingFrom is not null && extendingTo is not null && spawnPosition.Count > 0)
         {
             extendingFrom.Position = spawnPosition[0].Position;
-            Draw(extendingFrom, extendingTo);
+            DrawBeam(line, extendingFrom, extendingTo);
         }
     }
 
@@ -213,15 +189,6 @@ public class TDLaser : TDGunBase
     {
         extension = null;
         DamageState(true, false);
-    }
-
-    private void Draw(Transform start, Transform end)
-    {
-        if (line is not null)
-        {
-            line.SetPosition(0, start.Position);
-            line.SetPosition(1, end.Position);
-        }
     }
 
     private static bool Stands(Transform target) => !target.IsDestroyed && target.GameObject.ActiveInHierarchy;
