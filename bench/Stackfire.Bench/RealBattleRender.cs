@@ -16,16 +16,18 @@ public static class RealBattleRender
     /// <summary>Paced frames measured for each rate.</summary>
     public const int PacedSeconds = 4;
 
-    public static IReadOnlyList<string> Run(BenchOptions options) => GameInFolder.Run(host => Measure(host, options));
+    /// <param name="multisample">The game's 4x multisampling; the library keeps a window's wish for
+    /// multisampling for every later window of the run, so a run without it must come first.</param>
+    public static IReadOnlyList<string> Run(BenchOptions options, bool multisample) => GameInFolder.Run(host => Measure(host, options, multisample));
 
-    private static IReadOnlyList<string> Measure(HeadlessHost host, BenchOptions options)
+    private static IReadOnlyList<string> Measure(HeadlessHost host, BenchOptions options, bool multisample)
     {
         var world = host.World;
         if (BattleBenchmark.Prepare(host) is { } problem)
         {
             return [problem];
         }
-        using var window = DesktopWindow.Open(world, vsync: false, withAudio: false);
+        using var window = DesktopWindow.Open(world, vsync: false, withAudio: false, multisample: multisample);
         if (window is null)
         {
             return [$"  skipped: no window; run it as {RenderBenchmark.Command}"];
@@ -33,14 +35,17 @@ public static class RealBattleRender
         Raylib.SetTargetFPS(0);
         var lines = new List<string>
         {
-            $"  real scene-2 battle in the game's window: {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, " +
+            $"  real scene-2 battle in the game's window{(multisample ? "" : " without its multisampling")}: {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, " +
             $"GL renderer '{GlInfo.Renderer()}', {Math.Max(1, GlInfo.Samples())} sample(s) per pixel",
         };
         var frames = FrameTimes.Measure(options, (_, _) => Frame(window, host));
         lines.Add(frames.Describe("as fast as it goes"));
-        foreach (var rate in new[] { 60, 30 })
+        if (multisample)
         {
-            lines.Add(Paced(window, host, rate));
+            foreach (var rate in new[] { 60, 30 })
+            {
+                lines.Add(Paced(window, host, rate));
+            }
         }
         return lines;
     }

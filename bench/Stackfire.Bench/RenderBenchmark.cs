@@ -23,7 +23,7 @@ public sealed class RenderBenchmark : IBenchmark
     public string Name => "render";
 
     public string Description =>
-        $"battle frames at {DesktopWindow.StartWidth} x {DesktopWindow.StartHeight}: the real scene-2 battle in the game's window (free and paced at 60 and 30 fps); " +
+        $"battle frames at {DesktopWindow.StartWidth} x {DesktopWindow.StartHeight}: the real scene-2 battle in the game's window (without and with its 4x MSAA; paced at 60 and 30 fps); " +
         $"a synthetic one ({BattleScene.Floors} floors, {BattleScene.Projectiles} projectiles, {BattleScene.UiElements} UI elements), engine renderer vs bare Raylib, without and with 4x MSAA";
 
     public bool RunsByDefault => false;
@@ -36,7 +36,8 @@ public sealed class RenderBenchmark : IBenchmark
         {
             return new[] { $"  skipped: {missing}; run it as {Command}" };
         }
-        var lines = new List<string>();
+        // The library keeps a window's wish for multisampling for the rest of the run: the runs without come first.
+        var lines = new List<string>(RealBattleRender.Run(options, multisample: false));
         using var host = new HeadlessHost(seed: 7);
         var shots = BattleScene.Build(host.World);
         foreach (var msaa in new[] { false, true })
@@ -55,8 +56,7 @@ public sealed class RenderBenchmark : IBenchmark
                 RenderWindow.Close();
             }
         }
-        // Last: the game's window asks for multisampling, and the library keeps that wish for later windows.
-        lines.AddRange(RealBattleRender.Run(options));
+        lines.AddRange(RealBattleRender.Run(options, multisample: true));
         return lines;
     }
 

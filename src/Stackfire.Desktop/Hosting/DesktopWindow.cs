@@ -37,9 +37,10 @@ public sealed class DesktopWindow : IDisposable
 
     /// <summary>Opens the window at 540 × 960 for <paramref name="world"/>; null, with the reason logged, when no window can be had.</summary>
     /// <param name="atlasPicture">The sprite atlas's pixels, being made while the window opens; null makes them after.</param>
-    public static DesktopWindow? Open(World world, bool vsync, bool withAudio, Task<AtlasPicture>? atlasPicture = null)
+    /// <param name="multisample">4x multisampling, as the game asks for; the render benchmark also measures without.</param>
+    public static DesktopWindow? Open(World world, bool vsync, bool withAudio, Task<AtlasPicture>? atlasPicture = null, bool multisample = true)
     {
-        var window = OpenBare(vsync, out var problem);
+        var window = OpenBare(vsync, out var problem, multisample);
         if (window is null)
         {
             world.Log.Error(problem!);
@@ -53,10 +54,14 @@ public sealed class DesktopWindow : IDisposable
     /// Opens the window alone, before there is a world to draw (the desktop boots its world meanwhile); null,
     /// with the reason in <paramref name="problem"/>, when no window can be had. <see cref="Attach"/> it next.
     /// </summary>
-    public static DesktopWindow? OpenBare(bool vsync, out string? problem)
+    public static DesktopWindow? OpenBare(bool vsync, out string? problem, bool multisample = true)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (multisample)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
         if (vsync)
         {
             flags |= ConfigFlags.VSyncHint;
