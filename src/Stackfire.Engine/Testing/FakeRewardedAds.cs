@@ -8,7 +8,7 @@ namespace Stackfire.Engine.Testing;
 /// <see cref="FailLoad"/>) unless <see cref="AutoLoad"/> is on; a show raises opening and opened and then waits
 /// for <see cref="Finish"/>. Every event is posted through the world's synchronisation context, so it is
 /// raised at the next frame's pump. An ad event due before initialisation has succeeded (a load asked for
-/// early) is held and raised, in order, right after <see cref="Initialized"/> reports success; after a failed
+/// early) is held and raised, in order, right after <see cref="RewardedAdEvents.Initialized"/> reports success; after a failed
 /// initialisation none arrives.
 /// </summary>
 public sealed class FakeRewardedAds : IRewardedAds
@@ -39,23 +39,7 @@ public sealed class FakeRewardedAds : IRewardedAds
 
     public bool IsShowing => showing;
 
-    public event Action<bool, AdError?>? Initialized;
-
-    public event Action? Loaded;
-
-    public event Action<AdError>? LoadFailed;
-
-    public event Action? Opening;
-
-    public event Action? Opened;
-
-    public event Action<AdError>? OpenFailed;
-
-    public event Action? Closed;
-
-    public event Action? RewardEarned;
-
-    public event Action<AdValue?>? RevenuePaid;
+    public RewardedAdEvents Events { get; } = new();
 
     public void Initialize(AdsSettings settings)
     {
@@ -63,7 +47,7 @@ public sealed class FakeRewardedAds : IRewardedAds
         Post(() =>
         {
             IsInitialized = InitializeError is null;
-            Initialized?.Invoke(IsInitialized, InitializeError);
+            Events.RaiseInitialized(IsInitialized, InitializeError);
             if (IsInitialized)
             {
                 var held = heldUntilInitialized.ToArray();
@@ -97,15 +81,15 @@ public sealed class FakeRewardedAds : IRewardedAds
         ShowRequests.Add(placement ?? "");
         if (!loaded || showing)
         {
-            PostRewarded(() => OpenFailed?.Invoke(new AdError(showing ? "An advertisement is already showing." : "No advertisement is loaded.")));
+            PostRewarded(() => Events.RaiseOpenFailed(new AdError(showing ? "An advertisement is already showing." : "No advertisement is loaded.")));
             return;
         }
         loaded = false;
         showing = true;
         PostRewarded(() =>
         {
-            Opening?.Invoke();
-            Opened?.Invoke();
+            Events.RaiseOpening();
+            Events.RaiseOpened();
         });
     }
 
@@ -114,14 +98,14 @@ public sealed class FakeRewardedAds : IRewardedAds
     {
         loading = false;
         loaded = true;
-        Loaded?.Invoke();
+        Events.RaiseLoaded();
     });
 
     /// <summary>The pending load fails with <paramref name="message"/> (raised next frame).</summary>
     public void FailLoad(string message = "No fill.") => PostRewarded(() =>
     {
         loading = false;
-        LoadFailed?.Invoke(new AdError(message));
+        Events.RaiseLoadFailed(new AdError(message));
     });
 
     /// <summary>The showing advertisement ends: earned (when <paramref name="earned"/>), revenue (when
@@ -131,13 +115,13 @@ public sealed class FakeRewardedAds : IRewardedAds
         showing = false;
         if (earned)
         {
-            RewardEarned?.Invoke();
+            Events.RaiseRewardEarned();
         }
         if (paidRevenue)
         {
-            RevenuePaid?.Invoke(revenue);
+            Events.RaiseRevenuePaid(revenue);
         }
-        Closed?.Invoke();
+        Events.RaiseClosed();
     });
 
     private void PostRewarded(Action raise) => Post(() =>

@@ -6,28 +6,28 @@ namespace Stackfire.Game.services;
 /// <summary>The eight rewarded callbacks: one log line each (two for a revenue with a value), their reports and the reward on close.</summary>
 public partial class AdsManager
 {
-    private void SubscribeRewarded(IRewardedAds service)
+    private void SubscribeRewarded(RewardedAdEvents events)
     {
-        service.Loaded += OnRewardAdLoadedEvent;
-        service.LoadFailed += OnRewardAdLoadFailedEvent;
-        service.Opening += OnRewardAdOpeningEvent;
-        service.Opened += OnRewardAdOpenedEvent;
-        service.OpenFailed += OnRewardAdOpenFailedEvent;
-        service.Closed += OnRewardAdClosedEvent;
-        service.RewardEarned += OnRewardAdEarnedEvent;
-        service.RevenuePaid += OnRewardAdPayRevenueEvent;
+        events.Loaded += OnRewardAdLoadedEvent;
+        events.LoadFailed += OnRewardAdLoadFailedEvent;
+        events.Opening += OnRewardAdOpeningEvent;
+        events.Opened += OnRewardAdOpenedEvent;
+        events.OpenFailed += OnRewardAdOpenFailedEvent;
+        events.Closed += OnRewardAdClosedEvent;
+        events.RewardEarned += OnRewardAdEarnedEvent;
+        events.RevenuePaid += OnRewardAdPayRevenueEvent;
     }
 
-    private void UnsubscribeRewarded(IRewardedAds service)
+    private void UnsubscribeRewarded(RewardedAdEvents events)
     {
-        service.Loaded -= OnRewardAdLoadedEvent;
-        service.LoadFailed -= OnRewardAdLoadFailedEvent;
-        service.Opening -= OnRewardAdOpeningEvent;
-        service.Opened -= OnRewardAdOpenedEvent;
-        service.OpenFailed -= OnRewardAdOpenFailedEvent;
-        service.Closed -= OnRewardAdClosedEvent;
-        service.RewardEarned -= OnRewardAdEarnedEvent;
-        service.RevenuePaid -= OnRewardAdPayRevenueEvent;
+        events.Loaded -= OnRewardAdLoadedEvent;
+        events.LoadFailed -= OnRewardAdLoadFailedEvent;
+        events.Opening -= OnRewardAdOpeningEvent;
+        events.Opened -= OnRewardAdOpenedEvent;
+        events.OpenFailed -= OnRewardAdOpenFailedEvent;
+        events.Closed -= OnRewardAdClosedEvent;
+        events.RewardEarned -= OnRewardAdEarnedEvent;
+        events.RevenuePaid -= OnRewardAdPayRevenueEvent;
     }
 
     private void OnRewardAdLoadedEvent()

@@ -41,7 +41,7 @@ public partial class AdsManager : Singleton<AdsManager>
             World.Log.Warning($"[{networkName}] No rewarded-advertisement service is registered; no advertisement can be shown this run.");
             return;
         }
-        ads.Initialized += OnInitialized;
+        ads.Events.Initialized += OnInitialized;
         ads.Initialize(BuildSettings());
     }
 
@@ -51,10 +51,10 @@ public partial class AdsManager : Singleton<AdsManager>
         {
             return;
         }
-        ads.Initialized -= OnInitialized;
+        ads.Events.Initialized -= OnInitialized;
         if (rewardedSubscribed)
         {
-            UnsubscribeRewarded(ads);
+            UnsubscribeRewarded(ads.Events);
         }
     }
 
@@ -144,7 +144,7 @@ public partial class AdsManager : Singleton<AdsManager>
         if (ads is not null && !rewardedSubscribed)
         {
             rewardedSubscribed = true;
-            SubscribeRewarded(ads);
+            SubscribeRewarded(ads.Events);
         }
     }
 

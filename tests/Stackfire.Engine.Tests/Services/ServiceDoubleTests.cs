@@ -8,15 +8,15 @@ public class ServiceDoubleTests
     private static List<string> Subscribe(IRewardedAds ads)
     {
         var log = new List<string>();
-        ads.Initialized += (ok, error) => log.Add(ok ? "initialised" : "init failed: " + error);
-        ads.Loaded += () => log.Add("loaded");
-        ads.LoadFailed += e => log.Add("load failed: " + e);
-        ads.Opening += () => log.Add("opening");
-        ads.Opened += () => log.Add("opened");
-        ads.OpenFailed += e => log.Add("open failed: " + e);
-        ads.RewardEarned += () => log.Add("earned");
-        ads.RevenuePaid += v => log.Add("revenue " + (v is null ? "null" : v.Revenue.ToString(System.Globalization.CultureInfo.InvariantCulture)));
-        ads.Closed += () => log.Add("closed");
+        ads.Events.Initialized += (ok, error) => log.Add(ok ? "initialised" : "init failed: " + error);
+        ads.Events.Loaded += () => log.Add("loaded");
+        ads.Events.LoadFailed += e => log.Add("load failed: " + e);
+        ads.Events.Opening += () => log.Add("opening");
+        ads.Events.Opened += () => log.Add("opened");
+        ads.Events.OpenFailed += e => log.Add("open failed: " + e);
+        ads.Events.RewardEarned += () => log.Add("earned");
+        ads.Events.RevenuePaid += v => log.Add("revenue " + (v is null ? "null" : v.Revenue.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        ads.Events.Closed += () => log.Add("closed");
         return log;
     }
 

@@ -164,15 +164,15 @@ public sealed class LocalRewardedAdsTests : IDisposable
     {
         host = new HeadlessHost(settings: settings);
         ads = host.World.GetSystem<LocalRewardedAds>();
-        ads.Initialized += (ok, _) => heard.Add("initialised " + ok);
-        ads.Loaded += () => heard.Add("loaded");
-        ads.LoadFailed += _ => heard.Add("load failed");
-        ads.Opening += () => heard.Add("opening");
-        ads.Opened += () => heard.Add("opened");
-        ads.OpenFailed += e => heard.Add("open failed: " + e);
-        ads.RewardEarned += () => heard.Add("earned");
-        ads.Closed += () => heard.Add("closed");
-        ads.RevenuePaid += _ => heard.Add("revenue");
+        ads.Events.Initialized += (ok, _) => heard.Add("initialised " + ok);
+        ads.Events.Loaded += () => heard.Add("loaded");
+        ads.Events.LoadFailed += _ => heard.Add("load failed");
+        ads.Events.Opening += () => heard.Add("opening");
+        ads.Events.Opened += () => heard.Add("opened");
+        ads.Events.OpenFailed += e => heard.Add("open failed: " + e);
+        ads.Events.RewardEarned += () => heard.Add("earned");
+        ads.Events.Closed += () => heard.Add("closed");
+        ads.Events.RevenuePaid += _ => heard.Add("revenue");
     }
 
     private void Start(Dictionary<string, string>? settings = null)

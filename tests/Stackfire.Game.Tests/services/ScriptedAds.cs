@@ -8,23 +8,7 @@ internal sealed class ScriptedAds : IRewardedAds
 {
     public bool IsInitialized { get; private set; }
 
-    public event Action<bool, AdError?>? Initialized;
-
-    public event Action? Loaded;
-
-    public event Action<AdError>? LoadFailed;
-
-    public event Action? Opening;
-
-    public event Action? Opened;
-
-    public event Action<AdError>? OpenFailed;
-
-    public event Action? Closed;
-
-    public event Action? RewardEarned;
-
-    public event Action<AdValue?>? RevenuePaid;
+    public RewardedAdEvents Events { get; } = new();
 
     public void Initialize(AdsSettings settings)
     {
@@ -43,25 +27,25 @@ internal sealed class ScriptedAds : IRewardedAds
     public void Succeed()
     {
         IsInitialized = true;
-        Initialized?.Invoke(true, null);
+        Events.RaiseInitialized(true, null);
     }
 
-    public void Fail(string message) => Initialized?.Invoke(false, new AdError(message));
+    public void Fail(string message) => Events.RaiseInitialized(false, new AdError(message));
 
-    public void RaiseEarned() => RewardEarned?.Invoke();
+    public void RaiseEarned() => Events.RaiseRewardEarned();
 
-    public void RaiseRevenue(AdValue? value) => RevenuePaid?.Invoke(value);
+    public void RaiseRevenue(AdValue? value) => Events.RaiseRevenuePaid(value);
 
     /// <summary>Each of the eight callbacks once, in declaration order; the revenue carries a value.</summary>
     public void RaiseAll()
     {
-        Loaded?.Invoke();
-        LoadFailed?.Invoke(new AdError("no fill"));
-        Opening?.Invoke();
-        Opened?.Invoke();
-        OpenFailed?.Invoke(new AdError("not loaded"));
-        RewardEarned?.Invoke();
-        Closed?.Invoke();
-        RevenuePaid?.Invoke(new AdValue(0.25, "USD", "exact"));
+        Events.RaiseLoaded();
+        Events.RaiseLoadFailed(new AdError("no fill"));
+        Events.RaiseOpening();
+        Events.RaiseOpened();
+        Events.RaiseOpenFailed(new AdError("not loaded"));
+        Events.RaiseRewardEarned();
+        Events.RaiseClosed();
+        Events.RaiseRevenuePaid(new AdValue(0.25, "USD", "exact"));
     }
 }

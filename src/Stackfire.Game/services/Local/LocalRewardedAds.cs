@@ -47,23 +47,7 @@ public sealed class LocalRewardedAds : EngineSystem, IRewardedAds
     /// <summary>The placement of the advertisement showing or last shown ("" for none).</summary>
     public string Placement { get; private set; } = "";
 
-    public event Action<bool, AdError?>? Initialized;
-
-    public event Action? Loaded;
-
-    public event Action<AdError>? LoadFailed;
-
-    public event Action? Opening;
-
-    public event Action? Opened;
-
-    public event Action<AdError>? OpenFailed;
-
-    public event Action? Closed;
-
-    public event Action? RewardEarned;
-
-    public event Action<AdValue?>? RevenuePaid;
+    public RewardedAdEvents Events { get; } = new();
 
     public void Initialize(AdsSettings settings)
     {
@@ -78,7 +62,7 @@ public sealed class LocalRewardedAds : EngineSystem, IRewardedAds
             initializing = false;
             IsInitialized = !fails;
             var error = fails ? new AdError($"The local advertisement service was told to fail its start-up (setting {InitSetting}).") : null;
-            Raise(() => Initialized?.Invoke(IsInitialized, error), "initialised");
+            Raise(() => Events.RaiseInitialized(IsInitialized, error), "initialised");
         });
     }
 
@@ -105,7 +89,7 @@ public sealed class LocalRewardedAds : EngineSystem, IRewardedAds
         if (IsShowing || !loaded)
         {
             var error = new AdError(IsShowing ? "An advertisement is already showing." : "No advertisement is loaded.");
-            Post(() => Raise(() => OpenFailed?.Invoke(error), "open failed"));
+            Post(() => Raise(() => Events.RaiseOpenFailed(error), "open failed"));
             return;
         }
         loaded = false;
@@ -113,9 +97,9 @@ public sealed class LocalRewardedAds : EngineSystem, IRewardedAds
         Placement = placement ?? "";
         Post(() =>
         {
-            Raise(() => Opening?.Invoke(), "opening");
+            Raise(Events.RaiseOpening, "opening");
             panel = AdvertisementPanel.Open(World, this, ShowSeconds);
-            Raise(() => Opened?.Invoke(), "opened");
+            Raise(Events.RaiseOpened, "opened");
         });
     }
 
@@ -138,10 +122,10 @@ public sealed class LocalRewardedAds : EngineSystem, IRewardedAds
         {
             if (earned)
             {
-                Raise(() => RewardEarned?.Invoke(), "earned");
+                Raise(Events.RaiseRewardEarned, "earned");
             }
-            Raise(() => Closed?.Invoke(), "closed");
-            Raise(() => RevenuePaid?.Invoke(value), "revenue");
+            Raise(Events.RaiseClosed, "closed");
+            Raise(() => Events.RaiseRevenuePaid(value), "revenue");
         });
         Load();
     }
@@ -155,11 +139,11 @@ public sealed class LocalRewardedAds : EngineSystem, IRewardedAds
         loading = false;
         if (IsSet(LoadSetting, "fail"))
         {
-            Raise(() => LoadFailed?.Invoke(new AdError($"No fill (setting {LoadSetting}).")), "load failed");
+            Raise(() => Events.RaiseLoadFailed(new AdError($"No fill (setting {LoadSetting}).")), "load failed");
             return;
         }
         loaded = true;
-        Raise(() => Loaded?.Invoke(), "loaded");
+        Raise(Events.RaiseLoaded, "loaded");
     }
 
     private bool IsSet(string key, string value)
