@@ -142,9 +142,9 @@ public sealed class FlatPainter
     private static void Vertex(Vector3 p, EColor c, float u, float v)
     {
         var m = LitPainter.Mirror(p);
-        Rlgl.Color4ub(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(m.X, m.Y, m.Z);
+        RlglFast.Color4ub(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+        RlglFast.TexCoord2f(u, v);
+        RlglFast.Vertex3f(m.X, m.Y, m.Z);
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

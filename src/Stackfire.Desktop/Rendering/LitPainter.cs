@@ -140,7 +140,7 @@ public sealed class LitPainter
             var r = right * radius;
             var u = up * radius;
             Batch.Begin(DrawMode.Quads, atlas.Texture.Id, 4);
-            Rlgl.Color4ub(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
+            RlglFast.Color4ub(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
             // Counter-clockwise as seen from the camera, so Raylib's culling keeps it.
             Corner(c - r + u, u0, v0);
             Corner(c - r - u, u0, v1);
@@ -238,8 +238,8 @@ public sealed class LitPainter
     private void Emit(Vector3 raylibPosition, Vector3 n, EColor color, byte alpha, Vector3 toLight)
     {
         var s = Shade(n, toLight);
-        Rlgl.Color4ub(ToByte(color.R * s), ToByte(color.G * s), ToByte(color.B * s), alpha);
-        Rlgl.Vertex3f(raylibPosition.X, raylibPosition.Y, raylibPosition.Z);
+        RlglFast.Color4ub(ToByte(color.R * s), ToByte(color.G * s), ToByte(color.B * s), alpha);
+        RlglFast.Vertex3f(raylibPosition.X, raylibPosition.Y, raylibPosition.Z);
     }
 
     // Ground triangles face up; Raylib culls clockwise ones, so they go out counter-clockwise seen from above.
@@ -253,18 +253,18 @@ public sealed class LitPainter
             (pb, pc) = (pc, pb);
             (alphaB, alphaC) = (alphaC, alphaB);
         }
-        Rlgl.Color4ub(0, 0, 0, alphaA);
-        Rlgl.Vertex3f(pa.X, pa.Y, pa.Z);
-        Rlgl.Color4ub(0, 0, 0, alphaB);
-        Rlgl.Vertex3f(pb.X, pb.Y, pb.Z);
-        Rlgl.Color4ub(0, 0, 0, alphaC);
-        Rlgl.Vertex3f(pc.X, pc.Y, pc.Z);
+        RlglFast.Color4ub(0, 0, 0, alphaA);
+        RlglFast.Vertex3f(pa.X, pa.Y, pa.Z);
+        RlglFast.Color4ub(0, 0, 0, alphaB);
+        RlglFast.Vertex3f(pb.X, pb.Y, pb.Z);
+        RlglFast.Color4ub(0, 0, 0, alphaC);
+        RlglFast.Vertex3f(pc.X, pc.Y, pc.Z);
     }
 
     private static void Corner(Vector3 p, float u, float v)
     {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        RlglFast.TexCoord2f(u, v);
+        RlglFast.Vertex3f(p.X, p.Y, p.Z);
     }
 
     private static Vector3 Normal(Vector3 local, Matrix4x4 normalMatrix)

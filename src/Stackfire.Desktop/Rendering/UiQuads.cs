@@ -119,9 +119,9 @@ public sealed class UiQuads
             v = region.Y + region.Height * (1f - local.Y / f.Height);
         }
         var p = f.At(local.X, local.Y);
-        Rlgl.Color4ub(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
-        Rlgl.TexCoord2f(u / atlas.Texture.Width, v / atlas.Texture.Height);
-        Rlgl.Vertex2f(p.X, p.Y);
+        RlglFast.Color4ub(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
+        RlglFast.TexCoord2f(u / atlas.Texture.Width, v / atlas.Texture.Height);
+        RlglFast.Vertex2f(p.X, p.Y);
     }
 
     // Corners given by the local bottom-left and top-right points already mapped to window pixels.
@@ -139,15 +139,15 @@ public sealed class UiQuads
         var bottomRight = bottomLeft + f.X * w;
         float tw = atlas.Texture.Width, th = atlas.Texture.Height;
         Batch.Begin(DrawMode.Quads, atlas.Texture.Id, 4);
-        Rlgl.Color4ub(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
-        Rlgl.TexCoord2f(u0 / tw, v1 / th);
-        Rlgl.Vertex2f(topLeft.X, topLeft.Y);
-        Rlgl.TexCoord2f(u0 / tw, v0 / th);
-        Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
-        Rlgl.TexCoord2f(u1 / tw, v0 / th);
-        Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
-        Rlgl.TexCoord2f(u1 / tw, v1 / th);
-        Rlgl.Vertex2f(topRight.X, topRight.Y);
+        RlglFast.Color4ub(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
+        RlglFast.TexCoord2f(u0 / tw, v1 / th);
+        RlglFast.Vertex2f(topLeft.X, topLeft.Y);
+        RlglFast.TexCoord2f(u0 / tw, v0 / th);
+        RlglFast.Vertex2f(bottomLeft.X, bottomLeft.Y);
+        RlglFast.TexCoord2f(u1 / tw, v0 / th);
+        RlglFast.Vertex2f(bottomRight.X, bottomRight.Y);
+        RlglFast.TexCoord2f(u1 / tw, v1 / th);
+        RlglFast.Vertex2f(topRight.X, topRight.Y);
         Batch.End();
     }
 
