@@ -1,6 +1,5 @@
 using System.Buffers;
 using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace Stackfire.Engine.Core;
 
@@ -140,20 +139,8 @@ internal sealed partial class Lifecycle
         if (shouldBeEnabled && !c.EnabledState)
         {
             c.EnabledState = true;
-            var kind = KindOf(c);
-            if (kind.Updates)
-            {
-                updaters.Add(c);
-            }
-            if (kind.LateUpdates)
-            {
-                lateUpdaters.Add(c);
-            }
             // Listed before its OnEnable runs, so a lookup from there finds it, as a search always did.
-            foreach (var registry in kind.Registries)
-            {
-                registry.Join(c);
-            }
+            Keep(c, enabled: true);
             if (!c.Started && !c.StartQueued)
             {
                 c.StartQueued = true;
@@ -176,19 +163,7 @@ internal sealed partial class Lifecycle
     private void Disable(Component c)
     {
         c.EnabledState = false;
-        var kind = KindOf(c);
-        if (kind.Updates)
-        {
-            updaters.Remove(c);
-        }
-        if (kind.LateUpdates)
-        {
-            lateUpdaters.Remove(c);
-        }
-        foreach (var registry in kind.Registries)
-        {
-            registry.Leave(c);
-        }
+        Keep(c, enabled: false);
         if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy)
         {
             engine.Routines.StopAll(c);
@@ -246,68 +221,5 @@ internal sealed partial class Lifecycle
                 SynchronizationContext.SetSynchronizationContext(previous);
             }
         }
-    }
-
-    /// <summary>
-    /// Starts keeping <paramref name="registry"/>: every kind it accepts joins it on enable from now on, and the
-    /// components enabled right now are listed at once, in hierarchy order.
-    /// </summary>
-    internal void Attach(ComponentRegistry registry, IEnumerable<Component> enabledNow)
-    {
-        registries.Add(registry);
-        foreach (var (type, kind) in kinds)
-        {
-            if (registry.Accepts(type))
-            {
-                kind.Registries = [.. kind.Registries, registry];
-            }
-        }
-        foreach (var c in enabledNow)
-        {
-            if (c.EnabledState && registry.Accepts(c.GetType()))
-            {
-                registry.Join(c);
-            }
-        }
-    }
-
-    // What the lifecycle needs of a component type, worked out once per world: which per-frame calls it has and
-    // which registries keep it.
-    private Kind KindOf(Component c)
-    {
-        var type = c.GetType();
-        if (kinds.TryGetValue(type, out var kind))
-        {
-            return kind;
-        }
-        kind = new Kind(Overrides(type, nameof(Component.Update)), Overrides(type, nameof(Component.LateUpdate)));
-        foreach (var registry in registries)
-        {
-            if (registry.Accepts(type))
-            {
-                kind.Registries = [.. kind.Registries, registry];
-            }
-        }
-        kinds[type] = kind;
-        return kind;
-    }
-
-    private sealed class Kind(bool updates, bool lateUpdates)
-    {
-        public bool Updates { get; } = updates;
-
-        public bool LateUpdates { get; } = lateUpdates;
-
-        public ComponentRegistry[] Registries { get; set; } = [];
-    }
-
-    private static bool Overrides(Type type, string method)
-    {
-        return OverrideCache.GetOrAdd((type, method), static key =>
-        {
-            // Parameterless only: a component may well have an unrelated Update(string) of its own.
-            var m = key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, null, Type.EmptyTypes, null);
-            return m is not null && m.GetBaseDefinition().DeclaringType != m.DeclaringType;
-        });
     }
 }
