@@ -228,7 +228,9 @@ public abstract partial class Tween
     private void ApplyLoop(int loop, float progress)
     {
         var forward = Loop != LoopType.Yoyo || (loop & 1) == 0;
-        Apply(loop, Easing.Evaluate(EaseType, forward ? progress : 1f - progress, Overshoot));
+        var t = forward ? progress : 1f - progress;
+        // Linear, the default, needs none of the curve table's call and switch; the ends as it gives them.
+        Apply(loop, EaseType == Ease.Linear ? (t <= 0f ? 0f : t >= 1f ? 1f : t) : Easing.Evaluate(EaseType, t, Overshoot));
     }
 
     private void Finish(int finalLoop)
