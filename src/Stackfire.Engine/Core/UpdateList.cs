@@ -9,10 +9,12 @@ namespace Stackfire.Engine.Core;
 /// </summary>
 internal sealed class UpdateList
 {
-    // A bare array rather than a List: the pass reads the array field again after every call (a handler may
-    // grow it or punch a hole in it), and nothing else stands between the loop and the component.
+    // A bare array rather than a List, never replaced while a pass runs, so the pass walks it with nothing
+    // between the loop and the component: a handler may punch a hole in it, and those who join meanwhile
+    // wait in a list of their own until the pass is over.
     private Component?[] items = new Component?[16];
     private int length;
+    private readonly List<Component> joining = new();
     private bool running;
     private bool hasHoles;
 
@@ -23,12 +25,13 @@ internal sealed class UpdateList
 
     public void Add(Component c)
     {
-        if (length == items.Length)
-        {
-            Array.Resize(ref items, items.Length * 2);
-        }
-        items[length++] = c;
         Count++;
+        if (running)
+        {
+            joining.Add(c);
+            return;
+        }
+        Append(c);
     }
 
     public void Remove(Component c)
@@ -36,6 +39,10 @@ internal sealed class UpdateList
         var index = Array.IndexOf(items, c, 0, length);
         if (index < 0)
         {
+            if (joining.Remove(c))
+            {
+                Count--;
+            }
             return;
         }
         Count--;
@@ -80,14 +87,23 @@ internal sealed class UpdateList
             Compact();
             hasHoles = false;
         }
+        if (joining.Count > 0)
+        {
+            foreach (var c in joining)
+            {
+                Append(c);
+            }
+            joining.Clear();
+        }
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void Call(int from, int n, bool late)
     {
-        for (var i = from; i < n; i++)
+        var pass = items.AsSpan(0, n);
+        for (var i = from; i < pass.Length; i++)
         {
-            var c = items[i];
+            var c = pass[i];
             // A component destroyed earlier in the frame reads as gone: no more calls before its teardown.
             if (c is null || !c.Started || c.IsDestroyed)
             {
@@ -103,6 +119,15 @@ internal sealed class UpdateList
                 c.Update();
             }
         }
+    }
+
+    private void Append(Component c)
+    {
+        if (length == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+        }
+        items[length++] = c;
     }
 
     private void Compact()

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Stackfire.Engine.Core;
 
 namespace Stackfire.Engine.Tweening;
@@ -138,10 +139,13 @@ public sealed partial class TweenManager : EngineSystem
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void StepRange(int from, int n, int frame, float scaled, float unscaled)
     {
-        for (var i = from; i < n; i++)
+        // The first n places hold still through the pass: tweens made meanwhile are added after them (a list
+        // that grows copies them as they are), and the finished ones are swept out only after it.
+        var pass = CollectionsMarshal.AsSpan(tweens)[..n];
+        for (var i = from; i < pass.Length; i++)
         {
             current = i;
-            StepOne(tweens[i], frame, scaled, unscaled);
+            StepOne(pass[i], frame, scaled, unscaled);
         }
     }
 
