@@ -27,13 +27,6 @@ public sealed class RotationTween : Tween
     private Vector3 startEuler;
     private Vector3 eulerChange;
 
-    // A full turn about one axis (the usual spin) keeps the other two angles: their parts of the Euler
-    // composition (Y, then X, then Z, applied Z first) are made once at the start, and each step turns only the
-    // angle that changes, one sine and cosine instead of three.
-    private int spinAxis = -1;
-    private Quaternion beforeSpin;
-    private Quaternion afterSpin;
-
     internal RotationTween()
         : base(0f)
     {
@@ -72,7 +65,6 @@ public sealed class RotationTween : Tween
             case RotateMode.FullTurn:
                 eulerChange = Relative ? endEuler : endEuler - startEuler;
                 endRotation = EngineMath.Euler(startEuler + eulerChange);
-                PrepareSpin();
                 break;
             case RotateMode.LocalAxisAdd:
                 eulerChange = endEuler;
@@ -96,38 +88,11 @@ public sealed class RotationTween : Tween
         var amount = incremental ? loopIndex + easedProgress : easedProgress;
         Write(mode switch
         {
-            RotateMode.FullTurn => spinAxis >= 0 ? Spin(amount) : EngineMath.Euler(startEuler + eulerChange * amount),
+            RotateMode.FullTurn => EngineMath.Euler(startEuler + eulerChange * amount),
             RotateMode.LocalAxisAdd => Quaternion.Normalize(startRotation * EngineMath.Euler(eulerChange * amount)),
             _ => Quaternion.Slerp(startRotation, endRotation, easedProgress),
         });
     }
-
-    private void PrepareSpin()
-    {
-        var x = Turn(Vector3.UnitX, startEuler.X);
-        var y = Turn(Vector3.UnitY, startEuler.Y);
-        var z = Turn(Vector3.UnitZ, startEuler.Z);
-        (spinAxis, beforeSpin, afterSpin) = (eulerChange.X != 0f, eulerChange.Y != 0f, eulerChange.Z != 0f) switch
-        {
-            (false, true, false) => (1, Quaternion.Identity, x * z),
-            (true, false, false) => (0, y, z),
-            (false, false, true) => (2, y * x, Quaternion.Identity),
-            _ => (-1, Quaternion.Identity, Quaternion.Identity),
-        };
-    }
-
-    private Quaternion Spin(float amount)
-    {
-        var (axis, start, change) = spinAxis switch
-        {
-            0 => (Vector3.UnitX, startEuler.X, eulerChange.X),
-            1 => (Vector3.UnitY, startEuler.Y, eulerChange.Y),
-            _ => (Vector3.UnitZ, startEuler.Z, eulerChange.Z),
-        };
-        return beforeSpin * Turn(axis, start + change * amount) * afterSpin;
-    }
-
-    private static Quaternion Turn(Vector3 axis, float degrees) => Quaternion.CreateFromAxisAngle(axis, degrees * EngineMath.Deg2Rad);
 
     private void Write(Quaternion rotation)
     {
