@@ -25,8 +25,7 @@ public sealed class FontCache : IDisposable
     public FontCache(Log log)
     {
         this.log = log;
-        regularPath = FontLocator.FindFirst("sans-serif", "DejaVu Sans", "Liberation Sans");
-        boldPath = FontLocator.FindFirst("sans-serif:bold", "DejaVu Sans:bold", "Liberation Sans:bold") ?? regularPath;
+        (regularPath, boldPath) = SystemFonts.Get();
         if (regularPath is null)
         {
             log.Warning("no system TrueType font found through fontconfig; using Raylib's built-in font");

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Stackfire.Desktop.Fixture;
+using Stackfire.Desktop.Fonts;
 using Stackfire.Desktop.Input;
 using Stackfire.Desktop.Sprites;
 using Stackfire.Engine.Core;
@@ -30,11 +31,12 @@ public sealed class DesktopApp
     public int Run()
     {
         var startup = new StartupReport();
-        // Nothing of the start waits for the window that need not: the sprites are read or painted, the code is
-        // compiled ahead, and the world is made, its boot scene built and its first frame stepped (the boot's
-        // Start handlers), on the thread pool while the window opens. The frame loop takes the world over once
-        // both are ready.
+        // Nothing of the start waits for the window that need not: the sprites are read or painted, the fonts
+        // looked up, the code is compiled ahead, and the world is made, its boot scene built and its first frame
+        // stepped (the boot's Start handlers), on the thread pool while the window opens. The frame loop takes
+        // the world over once both are ready.
         var atlas = AtlasPicture.Start(options.DataDirectory);
+        _ = SystemFonts.Start();
         _ = JitWarmup.Start(typeof(GameBoot).Assembly, typeof(World).Assembly, typeof(Game.Scenes.GameScenes).Assembly);
         var booting = Task.Run(Boot);
         using var window = DesktopWindow.OpenBare(vsync: false, out var problem);
@@ -88,6 +90,7 @@ public sealed class DesktopApp
     {
         var clock = Stopwatch.StartNew();
         var frameClock = new FrameClock();
+        var pace = new StartupPace();
         var pacer = new FramePacer(() => clock.Elapsed.TotalSeconds, () =>
         {
             Raylib.PollInputEvents();
@@ -98,7 +101,7 @@ public sealed class DesktopApp
         var vsync = world.VSyncCount > 0;
         var frame = 0;
         // A scene loaded at the end of a frame has run none of its Starts yet: no tower, counters as built.
-        // That frame is not shown; the next one, started, is.
+        // That frame is not shown; the next one, started, is (at once while the game starts: StartupPace).
         var unstarted = false;
         world.Scenes.SceneLoaded += _ => unstarted = true;
         while (true)
@@ -130,7 +133,9 @@ public sealed class DesktopApp
 
             frame++;
             var last = (options.Frames is { } limit && frame >= limit) || world.QuitRequested;
-            if (unstarted && !last)
+            var hurry = !last && !pause.Paused && pace.Hurry(world, unstarted, startup.MenuUp, startup.Now);
+            var now = clock.Elapsed.TotalSeconds;
+            if (!last && (unstarted || (hurry && !pace.ShowDue(now, targetFps))))
             {
                 Raylib.PollInputEvents();
             }
@@ -138,7 +143,8 @@ public sealed class DesktopApp
             {
                 // Showing the frame polls the window once.
                 window.Draw(world, last ? options.ScreenshotPath : null);
-            startup.FrameDrawn(world);
+                pace.Shown(now);
+                startup.FrameDrawn(world);
             }
             unstarted = false;
             input.Sample();
@@ -146,7 +152,10 @@ public sealed class DesktopApp
             {
                 return;
             }
-            pacer.Wait(frameStart, pause.Paused ? PausedFrameRate : targetFps);
+            if (!hurry)
+            {
+                pacer.Wait(frameStart, pause.Paused ? PausedFrameRate : targetFps);
+            }
         }
     }
 }

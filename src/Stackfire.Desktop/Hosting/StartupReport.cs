@@ -42,6 +42,9 @@ public sealed class StartupReport
     /// <summary>Seconds since the process started.</summary>
     public double Now => (DateTime.UtcNow - processStart).TotalSeconds;
 
+    /// <summary>True once the menu has taken a tap (the line is logged).</summary>
+    public bool MenuUp => done;
+
     public void WindowOpened() => windowOpen = Now;
 
     /// <summary>After each drawn frame until the menu took one: logs the line the first time it does.</summary>

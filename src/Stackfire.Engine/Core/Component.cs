@@ -22,6 +22,10 @@ public abstract class Component : EngineObject
     private bool enabled = true;
     private GameObject? owner;
 
+    // Kept beside the owner: an object never changes worlds, and the hot handlers reach the world (its clock)
+    // every frame, so one load fewer each.
+    private World? world;
+
     /// <summary>The object this component is attached to.</summary>
     public GameObject GameObject => owner ?? throw new InvalidOperationException("Component is not attached to an object.");
 
@@ -64,7 +68,7 @@ public abstract class Component : EngineObject
         set => GameObject.Tag = value;
     }
 
-    public World World => GameObject.World;
+    public World World => world ?? throw new InvalidOperationException("Component is not attached to an object.");
 
     internal bool Awoken;
     internal bool EnabledState;
@@ -77,6 +81,7 @@ public abstract class Component : EngineObject
     internal void Attach(GameObject gameObject)
     {
         owner = gameObject;
+        world = gameObject.World;
         OnAttached();
     }
 
@@ -86,7 +91,7 @@ public abstract class Component : EngineObject
     /// <summary>Runs when the component leaves its object at teardown.</summary>
     internal virtual void OnDetached() { }
 
-    internal override World? WorldOrNull => owner?.World;
+    internal override World? WorldOrNull => world;
 
     internal override void RequestDestroy()
     {

@@ -37,6 +37,9 @@ public sealed class SceneManager
 
     public int SceneCount => builders.Count;
 
+    /// <summary>True while a load is under way: an asynchronous one counting its frames, or one due at the end of this frame.</summary>
+    public bool IsLoading => asyncLoads.Count > 0 || pendingLoad is not null;
+
     internal Scene SceneForNewObjects => Active;
 
     /// <summary>Registers the builder of scene <paramref name="buildIndex"/>.</summary>

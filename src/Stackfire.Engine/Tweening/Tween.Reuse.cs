@@ -10,7 +10,7 @@ public abstract partial class Tween
         Manager = null;
         CreatedFrame = 0;
         DurationSetting = durationSeconds;
-        duration = durationSeconds;
+        SetLength(durationSeconds);
         DelaySeconds = 0f;
         LoopCount = 1;
         Loop = LoopType.Restart;

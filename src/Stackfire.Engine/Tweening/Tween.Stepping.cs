@@ -16,11 +16,11 @@ public abstract partial class Tween
             var local = seconds - DelaySeconds;
             if (local >= -TimeTolerance && (LoopCount < 0 || local + TimeTolerance < duration * LoopCount))
             {
-                var loop = (int)((local + TimeTolerance) / duration);
+                var loop = (int)((local + TimeTolerance) * loopsPerSecond);
                 if (loop == completedLoops)
                 {
                     elapsed = seconds;
-                    ApplyLoop(loop, Math.Clamp((local - loop * duration) / duration, 0f, 1f));
+                    ApplyLoop(loop, Math.Clamp((local - loop * duration) * loopsPerSecond, 0f, 1f));
                     if (IsActive && UpdateHandler is not null)
                     {
                         Invoke(UpdateHandler, "OnUpdate");
@@ -69,7 +69,7 @@ public abstract partial class Tween
             return;
         }
         IsComplete = false;
-        var loop = (int)((local + TimeTolerance) / duration);
+        var loop = (int)((local + TimeTolerance) * loopsPerSecond);
         if (loop < completedLoops)
         {
             completedLoops = loop;
@@ -85,7 +85,7 @@ public abstract partial class Tween
                 return;
             }
         }
-        ApplyLoop(loop, Math.Clamp((local - loop * duration) / duration, 0f, 1f));
+        ApplyLoop(loop, Math.Clamp((local - loop * duration) * loopsPerSecond, 0f, 1f));
         if (IsActive)
         {
             Invoke(UpdateHandler, "OnUpdate");

@@ -36,13 +36,16 @@ public abstract partial class Tween
 
     private float elapsed;
     private float duration;
+    // Loops per second (1 / duration), kept beside it: every step divides by the duration twice, and a
+    // multiplication is a fraction of a division's latency.
+    private float loopsPerSecond;
     private int completedLoops;
     private bool started;
 
     protected Tween(float durationSeconds)
     {
         DurationSetting = durationSeconds;
-        duration = durationSeconds;
+        SetLength(durationSeconds);
     }
 
 
@@ -59,7 +62,10 @@ public abstract partial class Tween
         {
             // Sorted once here rather than on every step: the step only asks whether the target is gone.
             target = value;
-            targetComponent = value as Component;
+            // A transform is marked destroyed together with its object, before any handler runs, so its own
+            // flag answers alone and the step need not reach the object too. Other components can outlive
+            // their object's flag (one added to an object already destroyed), so they ask both.
+            targetComponent = value is Component and not Transform ? (Component)value : null;
             targetObject = targetComponent is null ? value as EngineObject : null;
         }
     }
@@ -153,7 +159,7 @@ public abstract partial class Tween
     protected void SetDuration(float seconds)
     {
         DurationSetting = seconds;
-        duration = seconds;
+        SetLength(seconds);
     }
 
     /// <summary>Reads the start value (and works out a speed-based duration). Runs once, on the first step
@@ -208,15 +214,23 @@ public abstract partial class Tween
         Startup();
         if (SpeedBased)
         {
-            duration = DurationSetting > 0f ? ChangeLength() / DurationSetting : 0f;
+            SetLength(DurationSetting > 0f ? ChangeLength() / DurationSetting : 0f);
         }
         Invoke(StartHandler, "OnStart");
+    }
+
+    private void SetLength(float seconds)
+    {
+        duration = seconds;
+        loopsPerSecond = seconds > 0f ? 1f / seconds : 0f;
     }
 
     private void ApplyLoop(int loop, float progress)
     {
         var forward = Loop != LoopType.Yoyo || (loop & 1) == 0;
-        Apply(loop, Easing.Evaluate(EaseType, forward ? progress : 1f - progress, Overshoot));
+        var t = forward ? progress : 1f - progress;
+        // Linear, the default, needs none of the curve table's call and switch; the ends as it gives them.
+        Apply(loop, EaseType == Ease.Linear ? (t <= 0f ? 0f : t >= 1f ? 1f : t) : Easing.Evaluate(EaseType, t, Overshoot));
     }
 
     private void Finish(int finalLoop)

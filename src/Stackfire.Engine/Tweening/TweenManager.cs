@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Stackfire.Engine.Core;
 
 namespace Stackfire.Engine.Tweening;
@@ -15,6 +17,9 @@ public sealed partial class TweenManager : EngineSystem
 {
     private readonly List<Tween> tweens = new();
     private bool anyGone;
+
+    // The index being stepped, so the guard outside the loop knows which tween threw.
+    private int current;
 
     public override FramePhase Phase => FramePhase.Tweens;
 
@@ -111,28 +116,37 @@ public sealed partial class TweenManager : EngineSystem
         var scaled = clock.DeltaTime;
         var unscaled = clock.UnscaledDeltaTime;
         var n = tweens.Count;
-        // The guarded region wraps the whole pass rather than each tween; a tween that throws is dropped and the
-        // pass goes on after it.
+        // The guarded region wraps the whole pass, outside the loop so the loop keeps its state in registers;
+        // a tween that throws is dropped and the pass goes on after it.
         for (var next = 0; next < n;)
         {
-            var i = next;
             try
             {
-                for (; i < n; i++)
-                {
-                    StepOne(tweens[i], frame, scaled, unscaled);
-                }
+                StepRange(next, n, frame, scaled, unscaled);
                 next = n;
             }
             catch (Exception e)
             {
-                var t = tweens[i];
+                var t = tweens[current];
                 World.Log.Exception(e, $"tween on {t.Target ?? "no target"}; it is dropped");
                 t.Drop();
-                next = i + 1;
+                next = current + 1;
             }
         }
         RemoveFinished();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void StepRange(int from, int n, int frame, float scaled, float unscaled)
+    {
+        // The first n places hold still through the pass: tweens made meanwhile are added after them (a list
+        // that grows copies them as they are), and the finished ones are swept out only after it.
+        var pass = CollectionsMarshal.AsSpan(tweens)[..n];
+        for (var i = from; i < pass.Length; i++)
+        {
+            current = i;
+            StepOne(pass[i], frame, scaled, unscaled);
+        }
     }
 
     private static void StepOne(Tween t, int frame, float scaled, float unscaled)

@@ -108,29 +108,20 @@ public sealed partial class UiSystem
     }
 
     /// <summary>The enabled selectable on the graphic's object or the nearest above it, within its canvas.</summary>
-    private static Selectable? FindSelectable(Graphic graphic)
-    {
-        for (var t = graphic.Transform; t is not null; t = t.Parent)
-        {
-            if (t.GetComponent<Selectable>() is { Enabled: true } s)
-            {
-                return s;
-            }
-            if (t.GetComponent<Canvas>() is not null)
-            {
-                break;
-            }
-        }
-        return null;
-    }
+    private static Selectable? FindSelectable(Graphic graphic) => FindEnabledAbove<Selectable>(graphic);
 
-    private static ScrollView? FindScrollView(Graphic graphic)
+    private static ScrollView? FindScrollView(Graphic graphic) => FindEnabledAbove<ScrollView>(graphic);
+
+    // A press belongs to the nearest enabled handler above the graphic within its own canvas: a canvas is a
+    // boundary, so a nested canvas's parts never act for the canvas they sit in.
+    private static T? FindEnabledAbove<T>(Graphic graphic)
+        where T : Component
     {
         for (var t = graphic.Transform; t is not null; t = t.Parent)
         {
-            if (t.GetComponent<ScrollView>() is { Enabled: true } s)
+            if (t.GetComponent<T>() is { Enabled: true } found)
             {
-                return s;
+                return found;
             }
             if (t.GetComponent<Canvas>() is not null)
             {

@@ -5,6 +5,7 @@ using Stackfire.Game.battle.Cameras;
 using Stackfire.Game.battle.Input;
 using Stackfire.Game.battle.Tower;
 using Stackfire.Game.foundation.Utils.PoolSystem;
+using Stackfire.Game.Templates.Battle;
 using Stackfire.Game.Templates.Guns;
 
 namespace Stackfire.Game.Scenes;
@@ -25,8 +26,11 @@ public static class GunSceneContent
     /// <summary>Where the battle camera sits from the player floors' weighted centre, in world units.</summary>
     public static readonly Vector3 BattleCameraOffset = new(15.5f, 4.2f, 2.6f);
 
-    /// <summary>Where the tower screen's camera sits from the player floors' weighted centre, before it backs off to frame them: on the guns' side.</summary>
+    /// <summary>Where the tower screen's camera sits from the tower at the nearest, on the guns' side; it backs off from there as the tower grows.</summary>
     public static readonly Vector3 EditCameraOffset = new(10f, 2.5f, 2f);
+
+    /// <summary>How far the tower screen's controls reach above the top floor's base: the add-floor button, half its height and a little air.</summary>
+    public const float EditTopping = FloorMineTemplate.AddFloorButtonHeight + 0.65f;
 
     /// <summary>The way the battle camera looks: across the field, slightly down.</summary>
     public static readonly Vector3 BattleViewDirection = new(-1f, -0.1f, 0f);
@@ -68,15 +72,26 @@ public static class GunSceneContent
             FollowOffset = BattleCameraOffset,
             Priority = 10,
         });
-        // From the guns' side and a little above, backed off until the whole tower fits.
-        var editCam = new GameObject(world, "Edit Camera", rig.Transform).AddComponent(new VirtualCamera
+        // From the guns' side and a little above, backed off until the whole tower fits between the screen's bars.
+        var editAim = new GameObject(world, "Edit Aim", rig.Transform).Transform;
+        var editCamObject = new GameObject(world, "Edit Camera", rig.Transform);
+        var editCam = editCamObject.AddComponent(new VirtualCamera
         {
-            Follow = group.Transform,
-            LookAt = group.Transform,
+            Follow = editAim,
+            LookAt = editAim,
             FollowOffset = EditCameraOffset,
-            FrameGroup = true,
             Priority = 5,
         });
+        editCamObject.AddComponent(new EditFraming
+        {
+            view = editCam,
+            tower = tower,
+            aim = editAim,
+            offset = EditCameraOffset,
+            topping = EditTopping,
+            bandTop = MainScreenBuilder.EditBandTop,
+            bandBottom = MainScreenBuilder.EditBandBottom,
+        }).Frame();
         var closeCameras = new GameObject(world, "Close Cameras", rig.Transform);
         var towerAt = tower.Transform.Position;
         for (var i = 0; i < CloseUpCount; i++)

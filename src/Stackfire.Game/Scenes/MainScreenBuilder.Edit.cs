@@ -15,6 +15,16 @@ namespace Stackfire.Game.Scenes;
 /// <summary>The tower-edit tab: the way back, the managers mode, the energy upgrade and what shows with a close-up.</summary>
 public static partial class MainScreenBuilder
 {
+    /// <summary>The energy upgrade panel's height, and how far its middle stands above the tab bar.</summary>
+    public const float EnergyPanelHeight = 150f;
+
+    public const float EnergyPanelRise = 400f;
+
+    /// <summary>Where the tower screen's tower stands, as shares of the screen's height from the top: under the currency bar, over the energy panel.</summary>
+    public const float EditBandTop = CurrencyBarHeight / Screen.ReferenceHeight;
+
+    public const float EditBandBottom = 1f - (TabBarHeight + EnergyPanelRise + EnergyPanelHeight * 0.5f) / Screen.ReferenceHeight;
+
     private static void BuildEditPanel(UiNode canvas, UserInterfaceController ui, OnEditState edit, ProgressManager progress, SceneParts parts)
     {
         var p = canvas.Child("Edit Panel", BetweenBars).Hidden();
@@ -44,7 +54,7 @@ public static partial class MainScreenBuilder
 
     private static void BuildEnergyUpgrade(UiNode p, UserInterfaceController ui)
     {
-        var energy = p.Child("Energy Upgrade", Anchor.Bottom, size: new(1000f, 150f), offset: new(0f, 400f)).Image(Palette.Pill, radius: 50f);
+        var energy = p.Child("Energy Upgrade", Anchor.Bottom, size: new(1000f, EnergyPanelHeight), offset: new(0f, EnergyPanelRise)).Image(Palette.Pill, radius: 50f);
         energy.Icon("Bolt", SpriteNames.Bolt, at: Anchor.Left, size: 110f, offset: new(75f, 0f));
         energy.Label("Title", "ENERGY", 44f, Palette.Gold, at: Anchor.Left, size: new(240f, 60f), offset: new(250f, 28f));
         ui.energyUpgradeLevel = energy.Label("Rate", "0.25/s", 48f, Palette.Light, at: Anchor.Left, size: new(240f, 60f), offset: new(250f, -30f));

@@ -141,6 +141,38 @@ public class TransformTweenTests
         Assert.True(EngineMath.Angle(EngineMath.Euler(0f, 90f, 0f), spin.LocalRotation) < 1e-2f);
     }
 
+    [Theory]
+    // start angles, turn (one axis, two, or all three), loops
+    [InlineData(20f, 0f, 35f, 0f, 360f, 0f, LoopType.Restart)]
+    [InlineData(20f, 0f, 35f, 720f, 0f, 0f, LoopType.Incremental)]
+    [InlineData(20f, 50f, 0f, 0f, 0f, -270f, LoopType.Yoyo)]
+    [InlineData(10f, 200f, 30f, 90f, 180f, 0f, LoopType.Incremental)]
+    public void AFullTurnGoesThroughTheEulerAnglesOnTheWay(float x, float y, float z, float dx, float dy, float dz, LoopType loops)
+    {
+        using var host = new HeadlessHost();
+        var t = new GameObject("spinner").Transform;
+        var start = new Vector3(x, y, z);
+        t.LocalRotation = EngineMath.Euler(start);
+        var from = EngineMath.EulerAngles(t.LocalRotation);
+        var turn = new Vector3(dx, dy, dz);
+        t.TweenLocalRotate(from + turn, 1f, RotateMode.FullTurn).SetLoops(3, loops);
+        for (var frame = 1; frame <= 170; frame++)
+        {
+            host.Step();
+            var time = frame / 60f;
+            var loop = Math.Min((int)(time + 1e-4f), 2);
+            var progress = Math.Clamp(time - loop, 0f, 1f);
+            var amount = loops switch
+            {
+                LoopType.Incremental => loop + progress,
+                LoopType.Yoyo => loop % 2 == 0 ? progress : 1f - progress,
+                _ => progress,
+            };
+            var expected = EngineMath.Euler(from + turn * amount);
+            Assert.True(EngineMath.Angle(expected, t.LocalRotation) < 1e-2f, $"frame {frame}: {EngineMath.EulerAngles(t.LocalRotation)}, expected {from + turn * amount}");
+        }
+    }
+
     [Fact]
     public void ScaleTweensReachUniformAndVectorScales()
     {

@@ -66,12 +66,9 @@ public class MenuFraming : Component
         var floors = Math.Max(player.floors.Count, enemy?.floors.Count ?? 0);
         var height = floors * TowerBase.FloorPitch + Topping;
         var halfSpan = MathF.Abs(b.Z - a.Z) * 0.5f + TowerReach;
-        var tanV = MathF.Tan(view.FieldOfView * 0.5f * MathF.PI / 180f);
-        var tanH = tanV * Screen.ReferenceWidth / Screen.ReferenceHeight;
-        var band = BandBottom - BandTop;
-        var distance = MathF.Max(halfSpan / (tanH * WidthShare), height / (band * 2f * tanV));
+        var distance = BandFraming.Distance(view.FieldOfView, height, halfSpan, BandTop, BandBottom, WidthShare);
         // The band's middle lies a little below the screen's: look that much above the towers' middle.
-        var lift = ((BandTop + BandBottom) * 0.5f - 0.5f) * 2f * distance * tanV;
+        var lift = BandFraming.Lift(view.FieldOfView, distance, BandTop, BandBottom);
         var target = new Vector3(a.X, height * 0.5f + lift, (a.Z + b.Z) * 0.5f);
         var pitch = PitchDegrees * MathF.PI / 180f;
         view.Transform.Position = target + new Vector3(MathF.Cos(pitch), MathF.Sin(pitch), 0f) * distance;

@@ -5,6 +5,7 @@ using Stackfire.Engine.Ui;
 using Stackfire.Game.foundation;
 using Stackfire.Game.foundation.DataPersistence;
 using Stackfire.Game.foundation.Utils;
+using Stackfire.Game.Kit;
 
 namespace Stackfire.Game.meta.Ui;
 
@@ -32,9 +33,9 @@ public class DailyRewardPanel : Component
     /// <summary>Says when the next reward comes: today's is waiting, or the time left until the next local day.</summary>
     public Text? nextText;
 
-    public Color claimedColor = Color.FromHex("#3DBE6A");
-    public Color todayColor = Color.FromHex("#FF9F1C");
-    public Color laterColor = Color.FromHex("#3A4266");
+    public Color claimedColor = Palette.DailyClaimed;
+    public Color todayColor = Palette.DailyToday;
+    public Color laterColor = Palette.DailyLater;
 
     /// <summary>Raised with the claimed day, 1 to 7.</summary>
     public event Action<int>? onDayClaimed;
