@@ -1,28 +1,44 @@
 using System.Numerics;
 using Raylib_cs;
 using Stackfire.Desktop.Sprites;
+using Stackfire.Engine.Logging;
 using EColor = Stackfire.Engine.Rendering.Color;
 
 namespace Stackfire.Desktop.Rendering;
 
 /// <summary>
-/// Draws lit primitives through Raylib's batched immediate mode: each vertex is shaded on the CPU from one
-/// directional light plus a sky/ground ambient term, so everything of one frame shares a single shader and
-/// texture and Raylib merges it into a few draw calls. Input is in the engine's left-handed world
-/// (+z forward); it is mirrored into Raylib's right-handed space on the way out. Call between
-/// <see cref="RenderCamera.Begin"/> and <see cref="RenderCamera.End"/>.
+/// Draws lit primitives: each corner is shaded on the CPU from one directional light plus a sky/ground ambient
+/// term, and a frame's solids are gathered into one <see cref="LitStream"/> (the see-through ones into another),
+/// each sent and drawn in one call at <see cref="Flush"/>, the soft contact shadows after them
+/// (<see cref="ContactShadows"/>). Input is in the engine's left-handed world (+z forward); it is mirrored into
+/// Raylib's right-handed space on the way out. Gather between <see cref="RenderCamera.Begin"/> and
+/// <see cref="Flush"/>; the GPU parts are made at the first flush, so the window's GL context must be current
+/// by then.
 /// </summary>
-public sealed class LitPainter
+public sealed class LitPainter : IDisposable
 {
     /// <summary>Spheres smaller than this on screen (radius, pixels) are drawn as a pre-lit flat ball.</summary>
     public const float ImpostorRadiusPixels = 10f;
 
+    /// <summary>Cylinders and cones at least this wide on screen (radius, pixels) get their finest mesh.</summary>
+    public const float FineRoundPixels = 12f;
+
+    private readonly Log log;
     private readonly SpriteAtlas? atlas;
     private readonly List<(Vector3 Centre, float Radius, EColor Color)> balls = new();
-    private readonly List<(Vector3 Centre, float RadiusX, float RadiusZ, float Strength, float Height)> shadows = new();
+    private readonly LitStream solids = new();
+    private readonly LitStream seeThrough = new();
+    private readonly ContactShadows shadows = new();
+    private Vector3[] corners = new Vector3[256];
+    private uint[] shades = new uint[256];
+    private MeshShader? shader;
 
     /// <param name="atlas">Source of the pre-lit ball; without it every sphere is drawn as triangles.</param>
-    public LitPainter(SpriteAtlas? atlas = null) => this.atlas = atlas;
+    public LitPainter(Log log, SpriteAtlas? atlas = null)
+    {
+        this.log = log;
+        this.atlas = atlas;
+    }
 
     /// <summary>Height in pixels of the area the camera draws into (for on-screen size estimates).</summary>
     public float ViewportHeight { get; set; } = 960f;
@@ -37,73 +53,78 @@ public sealed class LitPainter
     public float GroundY { get; set; }
 
     /// <summary>
-    /// The camera the next draws are seen from. Triangles facing away from it are dropped before they reach
-    /// Raylib: under software rendering vertex work is single-threaded, so this halves the cost of solids.
+    /// The camera the next draws are seen from (sphere detail, the flat balls' facing). Triangles facing away
+    /// from it are dropped before they are sent: the software renderer sets up every triangle it gets on one
+    /// thread, so this halves the cost of solids.
     /// </summary>
-    public RenderCamera? Camera
+    public RenderCamera? Camera { get; set; }
+
+    /// <summary>Triangles gathered for the next <see cref="Flush"/>, after the faces seen from behind were dropped.</summary>
+    public int GatheredTriangles => (solids.Count + seeThrough.Count) / 3;
+
+    /// <summary>
+    /// Gathers a closed mesh (faces seen from behind are dropped) shaded and tinted by <paramref name="color"/>.
+    /// See-through copies are drawn after the opaque ones, in the order they came.
+    /// </summary>
+    public void Draw(UnitShape shape, Matrix4x4 world, EColor color)
     {
-        get => camera;
-        set
+        shape = Detail(shape, world);
+        var mesh = UnitMeshes.Indexed(shape);
+        var source = mesh.Vertices;
+        if (source.Length > corners.Length)
         {
-            camera = value;
-            if (value is not null)
-            {
-                eye = Mirror(value.Position);
-                viewForward = Mirror(value.Forward);
-            }
+            corners = new Vector3[source.Length];
+            shades = new uint[source.Length];
         }
-    }
-
-    private RenderCamera? camera;
-    private Vector3 eye;
-    private Vector3 viewForward;
-
-    /// <summary>Draws a closed mesh (faces seen from behind are skipped) shaded and tinted by <paramref name="color"/>.</summary>
-    public void Draw(MeshVertex[] mesh, Matrix4x4 world, EColor color) => Draw(mesh, world, color, cullBackFaces: true);
-
-    public void Draw(MeshVertex[] mesh, Matrix4x4 world, EColor color, bool cullBackFaces)
-    {
-        var cull = cullBackFaces && camera is not null;
-        var orthographic = camera?.Orthographic ?? false;
         Matrix4x4.Invert(world, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         var toLight = -LightDirection;
-        var a = (byte)Math.Clamp((int)(color.A * 255f), 0, 255);
-        Batch.Begin(DrawMode.Triangles, 0, mesh.Length);
-        for (var i = 0; i + 2 < mesh.Length; i += 3)
+        var alpha = ToByte(color.A);
+        for (var i = 0; i < source.Length; i++)
         {
-            var p0 = Mirror(Vector3.Transform(mesh[i].Position, world));
-            var p1 = Mirror(Vector3.Transform(mesh[i + 1].Position, world));
-            var p2 = Mirror(Vector3.Transform(mesh[i + 2].Position, world));
-            var n0 = Normal(mesh[i].Normal, normalMatrix);
-            var n1 = Normal(mesh[i + 1].Normal, normalMatrix);
-            var n2 = Normal(mesh[i + 2].Normal, normalMatrix);
-            var outward = Mirror(n0 + n1 + n2);
-            if (cull && Vector3.Dot(outward, orthographic ? viewForward : p0 - eye) > 0f)
-            {
-                continue;
-            }
-            if (Vector3.Dot(Vector3.Cross(p1 - p0, p2 - p0), outward) >= 0f)
-            {
-                Emit(p0, n0, color, a, toLight);
-                Emit(p1, n1, color, a, toLight);
-                Emit(p2, n2, color, a, toLight);
-            }
-            else
-            {
-                Emit(p0, n0, color, a, toLight);
-                Emit(p2, n2, color, a, toLight);
-                Emit(p1, n1, color, a, toLight);
-            }
+            corners[i] = Vector3.Transform(source[i].Position, world);
+            var s = Shade(Normal(source[i].Normal, normalMatrix), toLight);
+            shades[i] = ShadedVertex.Pack(ToByte(color.R * s), ToByte(color.G * s), ToByte(color.B * s), alpha);
         }
-        Batch.End();
+        var target = color.A < 1f ? seeThrough : solids;
+        var indices = mesh.Indices;
+        target.Reserve(indices.Length);
+        // A transform that turns the mesh inside out also turns its triangles' edge order round.
+        var outward = world.GetDeterminant() < 0f ? -1f : 1f;
+        var camera = Camera;
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+        {
+            int a = indices[i], b = indices[i + 1], c = indices[i + 2];
+            var p0 = corners[a];
+            if (camera is not null)
+            {
+                var face = Vector3.Cross(corners[b] - p0, corners[c] - p0) * outward;
+                if (Vector3.Dot(face, camera.Orthographic ? camera.Forward : p0 - camera.Position) >= 0f)
+                {
+                    continue;
+                }
+            }
+            target.Put(new ShadedVertex(Mirror(p0), shades[a]));
+            target.Put(new ShadedVertex(Mirror(corners[b]), shades[b]));
+            target.Put(new ShadedVertex(Mirror(corners[c]), shades[c]));
+        }
     }
 
-    public void Box(Vector3 centre, Vector3 size, Quaternion rotation, EColor color) =>
-        Draw(UnitMeshes.Box, Compose(centre, size, rotation), color);
-
-    public void Cylinder(Vector3 centre, float radius, float height, Quaternion rotation, EColor color) =>
-        Draw(UnitMeshes.Cylinder, Compose(centre, new Vector3(radius * 2f, height, radius * 2f), rotation), color);
+    // Cylinders and cones small on screen take a coarser mesh: the software renderer pays for every triangle, and
+    // at a few pixels across the finer facets are not seen.
+    private UnitShape Detail(UnitShape shape, Matrix4x4 world)
+    {
+        if (shape is not (UnitShape.Cylinder or UnitShape.Cone))
+        {
+            return shape;
+        }
+        var radius = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M31, world.M32, world.M33).Length()) * 0.5f;
+        if (PixelRadius(world.Translation, radius) >= FineRoundPixels)
+        {
+            return shape;
+        }
+        return shape == UnitShape.Cone ? UnitShape.SmallCone : UnitShape.SmallCylinder;
+    }
 
     /// <summary>A sphere; small on screen it becomes a camera-facing ball drawn at <see cref="Flush"/>.</summary>
     public void Sphere(Vector3 centre, float radius, EColor color)
@@ -118,13 +139,13 @@ public sealed class LitPainter
             balls.Add((centre, radius, color));
             return;
         }
-        var mesh = pixels < ImpostorRadiusPixels * 3f ? UnitMeshes.SmallSphere : UnitMeshes.Sphere;
-        Draw(mesh, Compose(centre, new Vector3(radius * 2f), Quaternion.Identity), color);
+        var shape = pixels < ImpostorRadiusPixels * 3f ? UnitShape.SmallSphere : UnitShape.Sphere;
+        Draw(shape, Compose(centre, new Vector3(radius * 2f), Quaternion.Identity), color);
     }
 
     private void DrawBalls()
     {
-        if (balls.Count == 0 || atlas is null || camera is null)
+        if (balls.Count == 0 || atlas is null || Camera is not { } camera)
         {
             balls.Clear();
             return;
@@ -154,7 +175,7 @@ public sealed class LitPainter
     /// <summary>Rough on-screen radius in pixels of a sphere; 0 when it is behind the camera.</summary>
     public float PixelRadius(Vector3 centre, float radius)
     {
-        if (camera is null)
+        if (Camera is not { } camera)
         {
             return float.MaxValue;
         }
@@ -176,49 +197,49 @@ public sealed class LitPainter
     /// along the light. <paramref name="height"/> is how far above the ground the caster's base sits (higher =
     /// fainter and further off). Drawn by <see cref="Flush"/> over the finished solids.
     /// </summary>
-    public void Shadow(Vector3 footprintCentre, float radiusX, float radiusZ, float strength = 0.45f, float height = 0f) =>
-        shadows.Add((footprintCentre, radiusX, radiusZ, strength, height));
+    public void Shadow(Vector3 footprintCentre, float radiusX, float radiusZ, float strength = 0.45f, float height = 0f)
+    {
+        var fade = 1f / (1f + MathF.Max(0f, height) * 0.6f);
+        var shift = new Vector3(LightDirection.X, 0, LightDirection.Z) * (0.25f + height * 0.3f);
+        var c = new Vector3(footprintCentre.X, GroundY + 0.01f, footprintCentre.Z) + shift;
+        shadows.Add(c, radiusX, radiusZ, strength * fade);
+    }
 
     /// <summary>
-    /// Draws the queued shadows and small balls after the solids, depth-tested but not depth-written, so the
-    /// ground shows through the shadows' soft rims and the balls' clear corners never hide what lies behind
-    /// them. Call once per camera before <see cref="RenderCamera.End"/>.
+    /// Draws what was gathered: the opaque solids, the see-through ones over them, then the shadows and small
+    /// balls depth-tested but not depth-written, so the ground shows through the shadows' soft rims and the
+    /// balls' clear corners never hide what lies behind them. Call once per camera before
+    /// <see cref="RenderCamera.End"/>.
     /// </summary>
     public void Flush()
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        foreach (var s in shadows)
+        shader ??= new MeshShader(log);
+        if (shader.Usable)
         {
-            DrawShadow(s.Centre, s.RadiusX, s.RadiusZ, s.Strength, s.Height);
+            shader.Begin();
+            solids.Draw();
+            seeThrough.Draw();
+            MeshShader.End();
         }
-        shadows.Clear();
+        else
+        {
+            solids.Clear();
+            seeThrough.Clear();
+        }
+        Rlgl.DisableDepthMask();
+        shadows.Draw();
         DrawBalls();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawShadow(Vector3 footprintCentre, float radiusX, float radiusZ, float strength, float height)
+    public void Dispose()
     {
-        const int segments = 24;
-        var fade = 1f / (1f + MathF.Max(0f, height) * 0.6f);
-        var shift = new Vector3(LightDirection.X, 0, LightDirection.Z) * (0.25f + height * 0.3f);
-        var c = new Vector3(footprintCentre.X, GroundY + 0.01f, footprintCentre.Z) + shift;
-        var centreAlpha = (byte)Math.Clamp((int)(strength * fade * 255f), 0, 255);
-        Batch.Begin(DrawMode.Triangles, 0, segments * 9);
-        for (var i = 0; i < segments; i++)
-        {
-            var a0 = i * MathF.Tau / segments;
-            var a1 = (i + 1) * MathF.Tau / segments;
-            var inner0 = c + new Vector3(MathF.Cos(a0) * radiusX * 0.55f, 0, MathF.Sin(a0) * radiusZ * 0.55f);
-            var inner1 = c + new Vector3(MathF.Cos(a1) * radiusX * 0.55f, 0, MathF.Sin(a1) * radiusZ * 0.55f);
-            var outer0 = c + new Vector3(MathF.Cos(a0) * radiusX * 1.25f, 0, MathF.Sin(a0) * radiusZ * 1.25f);
-            var outer1 = c + new Vector3(MathF.Cos(a1) * radiusX * 1.25f, 0, MathF.Sin(a1) * radiusZ * 1.25f);
-            FlatUp(c, centreAlpha, inner1, centreAlpha, inner0, centreAlpha);
-            FlatUp(inner0, centreAlpha, inner1, centreAlpha, outer1, 0);
-            FlatUp(inner0, centreAlpha, outer1, 0, outer0, 0);
-        }
-        Batch.End();
+        solids.Dispose();
+        seeThrough.Dispose();
+        shadows.Dispose();
+        shader?.Dispose();
     }
 
     public static Matrix4x4 Compose(Vector3 position, Vector3 scale, Quaternion rotation) =>
@@ -235,43 +256,17 @@ public sealed class LitPainter
         return Ambient + sky + (1f - Ambient) * 0.85f * diffuse;
     }
 
-    private void Emit(Vector3 raylibPosition, Vector3 n, EColor color, byte alpha, Vector3 toLight)
+    private static Vector3 Normal(Vector3 local, Matrix4x4 normalMatrix)
     {
-        var s = Shade(n, toLight);
-        RlglFast.Color4ub(ToByte(color.R * s), ToByte(color.G * s), ToByte(color.B * s), alpha);
-        RlglFast.Vertex3f(raylibPosition.X, raylibPosition.Y, raylibPosition.Z);
-    }
-
-    // Ground triangles face up; Raylib culls clockwise ones, so they go out counter-clockwise seen from above.
-    private static void FlatUp(Vector3 a, byte alphaA, Vector3 b, byte alphaB, Vector3 c, byte alphaC)
-    {
-        var pa = Mirror(a);
-        var pb = Mirror(b);
-        var pc = Mirror(c);
-        if (Vector3.Cross(pb - pa, pc - pa).Y < 0f)
-        {
-            (pb, pc) = (pc, pb);
-            (alphaB, alphaC) = (alphaC, alphaB);
-        }
-        RlglFast.Color4ub(0, 0, 0, alphaA);
-        RlglFast.Vertex3f(pa.X, pa.Y, pa.Z);
-        RlglFast.Color4ub(0, 0, 0, alphaB);
-        RlglFast.Vertex3f(pb.X, pb.Y, pb.Z);
-        RlglFast.Color4ub(0, 0, 0, alphaC);
-        RlglFast.Vertex3f(pc.X, pc.Y, pc.Z);
+        var n = Vector3.TransformNormal(local, normalMatrix);
+        var len = n.Length();
+        return len > 1e-6f ? n / len : Vector3.UnitY;
     }
 
     private static void Corner(Vector3 p, float u, float v)
     {
         RlglFast.TexCoord2f(u, v);
         RlglFast.Vertex3f(p.X, p.Y, p.Z);
-    }
-
-    private static Vector3 Normal(Vector3 local, Matrix4x4 normalMatrix)
-    {
-        var n = Vector3.TransformNormal(local, normalMatrix);
-        var len = n.Length();
-        return len > 1e-6f ? n / len : Vector3.UnitY;
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f), 0, 255);

@@ -21,6 +21,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private readonly SpriteAtlas atlas;
     private readonly FontCache fonts;
+    private readonly LitPainter lit;
     private readonly WorldPass worldPass;
     private readonly CanvasPass canvasPass;
     private readonly List<Camera> cameras = new();
@@ -31,7 +32,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         atlas = new SpriteAtlas(world.Log, atlasPicture ?? AtlasPicture.Make(world.Storage.Folder.Root));
         fonts = new FontCache(world.Log);
-        worldPass = new WorldPass(new LitPainter(atlas), new FlatPainter(atlas));
+        lit = new LitPainter(world.Log, atlas);
+        worldPass = new WorldPass(lit, new FlatPainter(atlas));
         canvasPass = new CanvasPass(atlas, fonts);
     }
 
@@ -70,6 +72,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        lit.Dispose();
         fonts.Dispose();
         atlas.Dispose();
     }

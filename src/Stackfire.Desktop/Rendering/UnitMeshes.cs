@@ -18,6 +18,11 @@ public static class UnitMeshes
 
     public static MeshVertex[] Cone { get; } = BuildCylinder(20, 0f);
 
+    /// <summary>Coarser rounds for cylinders and cones only a few pixels across on screen.</summary>
+    public static MeshVertex[] SmallCylinder { get; } = BuildCylinder(10, 0.5f);
+
+    public static MeshVertex[] SmallCone { get; } = BuildCylinder(10, 0f);
+
     public static MeshVertex[] Sphere { get; } = BuildSphere(10, 16);
 
     /// <summary>A coarser sphere for things that stay small on screen (projectiles, sparks).</summary>
@@ -28,6 +33,25 @@ public static class UnitMeshes
     /// <summary>A capsule in the unit box: a cylinder over the middle half with squashed half-spheres at the
     /// ends, so a 1 × 2 × 1 size gives a true capsule of radius 0.5.</summary>
     public static MeshVertex[] Capsule { get; } = BuildCapsule(8, 16);
+
+    private static readonly IndexedMesh[] Shared =
+        [.. Enum.GetValues<UnitShape>().Select(shape => IndexedMesh.FromTriangles(Of(shape)))];
+
+    /// <summary>The shape's mesh with its corners shared, made once.</summary>
+    public static IndexedMesh Indexed(UnitShape shape) => Shared[(int)shape];
+
+    public static MeshVertex[] Of(UnitShape shape) => shape switch
+    {
+        UnitShape.Box => Box,
+        UnitShape.Cylinder => Cylinder,
+        UnitShape.Cone => Cone,
+        UnitShape.SmallCylinder => SmallCylinder,
+        UnitShape.SmallCone => SmallCone,
+        UnitShape.Sphere => Sphere,
+        UnitShape.SmallSphere => SmallSphere,
+        UnitShape.Capsule => Capsule,
+        _ => Plane,
+    };
 
     private static MeshVertex[] BuildBox()
     {

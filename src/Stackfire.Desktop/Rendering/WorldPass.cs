@@ -111,10 +111,10 @@ public sealed class WorldPass
                 lit.Sphere(centre, half.X, color);
                 break;
             case PrimitiveShape.Plane:
-                lit.Draw(UnitMeshes.Plane, matrix, color, cullBackFaces: true);
+                lit.Draw(UnitShape.Plane, matrix, color);
                 return;
             default:
-                lit.Draw(MeshOf(mesh.Shape), matrix, color);
+                lit.Draw(ShapeOf(mesh.Shape), matrix, color);
                 break;
         }
         Shadow(centre, half, rc, color.A);
@@ -175,13 +175,13 @@ public sealed class WorldPass
 
     private static float Depth(RenderCamera rc, Vector3 p) => Vector3.Dot(p - rc.Position, rc.Forward);
 
-    private static MeshVertex[] MeshOf(PrimitiveShape shape) => shape switch
+    private static UnitShape ShapeOf(PrimitiveShape shape) => shape switch
     {
-        PrimitiveShape.Sphere => UnitMeshes.Sphere,
-        PrimitiveShape.Cylinder => UnitMeshes.Cylinder,
-        PrimitiveShape.Cone => UnitMeshes.Cone,
-        PrimitiveShape.Capsule => UnitMeshes.Capsule,
-        PrimitiveShape.Plane => UnitMeshes.Plane,
-        _ => UnitMeshes.Box,
+        PrimitiveShape.Sphere => UnitShape.Sphere,
+        PrimitiveShape.Cylinder => UnitShape.Cylinder,
+        PrimitiveShape.Cone => UnitShape.Cone,
+        PrimitiveShape.Capsule => UnitShape.Capsule,
+        PrimitiveShape.Plane => UnitShape.Plane,
+        _ => UnitShape.Box,
     };
 }

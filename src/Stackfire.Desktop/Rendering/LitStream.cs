@@ -1,0 +1,92 @@
+using Raylib_cs;
+
+namespace Stackfire.Desktop.Rendering;
+
+/// <summary>
+/// A frame's worth of shaded triangles gathered on the CPU, then sent as one buffer and drawn in one call. The
+/// software renderer spends far more on each draw call and each immediate-mode vertex than on the vertices
+/// themselves, so a battle's hundreds of solids go out together rather than one by one. The GPU buffer is kept
+/// and grows as needed; it is made at the first <see cref="Draw"/>, so the window's GL context must be current
+/// by then.
+/// </summary>
+public sealed unsafe class LitStream : IDisposable
+{
+    private const int GlFloat = 0x1406;
+    private const int GlUnsignedByte = 0x1401;
+
+    private ShadedVertex[] vertices = new ShadedVertex[4096];
+    private uint vertexArray;
+    private uint vertexBuffer;
+    private int capacity;
+
+    /// <summary>Corners gathered since the last <see cref="Draw"/> (three a triangle).</summary>
+    public int Count { get; private set; }
+
+    /// <summary>Makes room for <paramref name="corners"/> more corners, so <see cref="Put"/> need not check.</summary>
+    public void Reserve(int corners)
+    {
+        if (Count + corners > vertices.Length)
+        {
+            Array.Resize(ref vertices, Math.Max(Count + corners, vertices.Length * 2));
+        }
+    }
+
+    /// <summary>Adds one corner; <see cref="Reserve"/> has made room for it.</summary>
+    public void Put(in ShadedVertex corner) => vertices[Count++] = corner;
+
+    /// <summary>Forgets what was gathered without drawing it.</summary>
+    public void Clear() => Count = 0;
+
+    /// <summary>Draws what was gathered as triangles with the shader in use, and starts over.</summary>
+    public void Draw()
+    {
+        if (Count == 0)
+        {
+            return;
+        }
+        if (vertexArray == 0)
+        {
+            vertexArray = Rlgl.LoadVertexArray();
+        }
+        Rlgl.EnableVertexArray(vertexArray);
+        fixed (ShadedVertex* data = vertices)
+        {
+            if (Count > capacity)
+            {
+                Grow(data);
+            }
+            else
+            {
+                Rlgl.UpdateVertexBuffer(vertexBuffer, data, Count * ShadedVertex.SizeInBytes, 0);
+            }
+        }
+        Rlgl.DrawVertexArray(0, Count);
+        Rlgl.DisableVertexArray();
+        Count = 0;
+    }
+
+    public void Dispose()
+    {
+        if (vertexArray != 0)
+        {
+            Rlgl.UnloadVertexBuffer(vertexBuffer);
+            Rlgl.UnloadVertexArray(vertexArray);
+        }
+    }
+
+    // Called with the vertex array bound, so the new buffer's attribute slots are recorded in it.
+    private void Grow(ShadedVertex* data)
+    {
+        if (vertexBuffer != 0)
+        {
+            Rlgl.UnloadVertexBuffer(vertexBuffer);
+        }
+        capacity = vertices.Length;
+        vertexBuffer = Rlgl.LoadVertexBuffer(null, capacity * ShadedVertex.SizeInBytes, true);
+        Rlgl.UpdateVertexBuffer(vertexBuffer, data, Count * ShadedVertex.SizeInBytes, 0);
+        Rlgl.SetVertexAttribute(0, 3, GlFloat, false, ShadedVertex.SizeInBytes, 0);
+        Rlgl.EnableVertexAttribute(0);
+        Rlgl.SetVertexAttribute(1, 4, GlUnsignedByte, true, ShadedVertex.SizeInBytes, 12);
+        Rlgl.EnableVertexAttribute(1);
+    }
+}
