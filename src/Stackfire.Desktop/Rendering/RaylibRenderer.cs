@@ -47,7 +47,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var windowWidth = Raylib.GetScreenWidth();
         var windowHeight = Raylib.GetScreenHeight();
         View = Letterbox.Fit(windowWidth, windowHeight);
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
 
         cameras.Clear();
         var all = world.Cameras.All;
@@ -60,7 +59,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
         var background = cameras.Count > 0 ? cameras[0].BackgroundColor : EmptyBackground;
-        Raylib.DrawRectangle(View.X, View.Y, View.Width, View.Height, Colors.ToRaylib(background.WithAlpha(1f)));
+        var fill = Colors.ToRaylib(background.WithAlpha(1f));
+        // The software rasteriser pays for every pixel it fills: where no bars show, the clear alone paints the
+        // background instead of a black clear overdrawn by a full-window rectangle.
+        if (View.X == 0 && View.Y == 0 && View.Width == windowWidth && View.Height == windowHeight)
+        {
+            Raylib.ClearBackground(fill);
+        }
+        else
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.DrawRectangle(View.X, View.Y, View.Width, View.Height, fill);
+        }
         Rlgl.DisableBackfaceCulling();
         foreach (var camera in cameras)
         {
