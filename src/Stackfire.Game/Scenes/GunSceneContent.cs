@@ -99,9 +99,11 @@ public static class GunSceneContent
             var floorAt = towerAt + new Vector3(0f, FloorPitch * i + 0.85f, 0f);
             var close = new GameObject(world, $"Close Camera {i}", closeCameras.Transform);
             // From the enemy's side and a little above, aimed past the floor's middle towards its gun and a
-            // little low, so the floor with its gun stands clear of the edit screen's bottom controls.
-            close.Transform.Position = floorAt + new Vector3(7.5f, 2f, 2.4f);
-            close.Transform.LookAt(floorAt + new Vector3(0f, -0.6f, 0.5f));
+            // little low, so the floor with its gun stands clear of the edit screen's bottom controls. Stood back
+            // and aimed a touch to the left and up from the nearest pose that shows it: nearer, the floor above had
+            // its upgrade button cut by the screen's left edge and its roof under the row of buttons at the top.
+            close.Transform.Position = floorAt + new Vector3(7.963f, 2.436f, 2.463f);
+            close.Transform.LookAt(floorAt + new Vector3(0.013f, -0.32f, 0.449f));
             close.AddComponent(new VirtualCamera { Priority = 30, Damping = Vector3.Zero });
             close.SetActive(false);
         }

@@ -13,7 +13,8 @@ public static partial class MainScreenBuilder
     private static UiNode BuildCloseUp(UiNode editPanel, OnEditState edit, CameraSettingsController cameras)
     {
         var closeUp = editPanel.Child("Close Up");
-        var zoomBack = closeUp.Button("Zoom Back Button", Palette.Blue, at: Anchor.Top, size: new(440f, 120f), offset: new(0f, -230f),
+        // In the row of the way out and the managers' button: lower down it lay over the floor above the close-up's.
+        var zoomBack = closeUp.Button("Zoom Back Button", Palette.Blue, at: Anchor.Top, size: new(440f, 120f), offset: new(0f, -80f),
             caption: "WHOLE TOWER", fontSize: 50f, onClick: () =>
             {
                 cameras.BackNormalEditMode();
