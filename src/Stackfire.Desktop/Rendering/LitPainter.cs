@@ -218,7 +218,11 @@ public sealed class LitPainter : IDisposable
         if (shader.Usable)
         {
             shader.Begin();
+            // Opaque corners all carry full alpha, so blending would give the same pixels; the software
+            // rasteriser would still read back every covered pixel for it.
+            Rlgl.DisableColorBlend();
             solids.Draw();
+            Rlgl.EnableColorBlend();
             seeThrough.Draw();
             MeshShader.End();
         }
