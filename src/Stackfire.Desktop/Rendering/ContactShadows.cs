@@ -62,15 +62,57 @@ public sealed class ContactShadows : IDisposable
         }
     }
 
-    private static Texture2D Paint()
+    // The smaller pictures are made here rather than by the GL driver: the software renderer builds its mipmap
+    // pass the first time one is asked for, a tenth of a second spent on the first frame a shadow shows, the
+    // menu's first. Each is averaged as that driver does, so the picture is the same to the byte.
+    private static unsafe Texture2D Paint()
     {
         var image = Raylib.GenImageGradientRadial(PictureSize, PictureSize, Solid / Rim, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
-        var texture = Raylib.LoadTextureFromImage(image);
+        var levels = BitOperations.Log2(PictureSize) + 1;
+        var pixels = new byte[MipChainBytes(PictureSize)];
+        new ReadOnlySpan<byte>(image.Data, PictureSize * PictureSize * 4).CopyTo(pixels);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
+        for (int size = PictureSize, at = 0; size > 1; at += size * size * 4, size /= 2)
+        {
+            Halve(pixels.AsSpan(at, size * size * 4), pixels.AsSpan(at + size * size * 4), size);
+        }
+        Texture2D texture;
+        fixed (byte* data = pixels)
+        {
+            texture = new Texture2D
+            {
+                Id = Rlgl.LoadTexture(data, PictureSize, PictureSize, PixelFormat.UncompressedR8G8B8A8, levels),
+                Width = PictureSize,
+                Height = PictureSize,
+                Mipmaps = levels,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+        }
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
+    }
+
+    // Halfway between two levels, rounded up, as a bilinear sample at the midpoint comes out of that driver.
+    private static int Mid(int a, int b) => a + ((b - a + 1) >> 1);
+
+    private static int MipChainBytes(int size) => size == 1 ? 4 : size * size * 4 + MipChainBytes(size / 2);
+
+    private static void Halve(ReadOnlySpan<byte> from, Span<byte> to, int size)
+    {
+        var half = size / 2;
+        for (var y = 0; y < half; y++)
+        {
+            for (var x = 0; x < half; x++)
+            {
+                for (var c = 0; c < 4; c++)
+                {
+                    var top = (2 * y * size + 2 * x) * 4 + c;
+                    var bottom = top + size * 4;
+                    to[(y * half + x) * 4 + c] = (byte)Mid(Mid(from[top], from[top + 4]), Mid(from[bottom], from[bottom + 4]));
+                }
+            }
+        }
     }
 
     private static void Corner(float x, float y, float z, float u, float v)
