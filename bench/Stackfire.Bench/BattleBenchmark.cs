@@ -30,14 +30,9 @@ public sealed class BattleBenchmark : IBenchmark
 
     public string Description => "9 player floors against the level-40 enemy tower: combat frames, then combat with a power mode every 2 s";
 
-    public IReadOnlyList<string> Run(BenchOptions options) => GameInFolder.Run(host =>
+    public IReadOnlyList<string> Run(BenchOptions options) => GameInFolder.Run(Prepare, host =>
     {
         var world = host.World;
-        var status = Prepare(host);
-        if (status is not null)
-        {
-            return [status];
-        }
         var energy = world.FindObjectOfType<EnergyController>();
         var lines = new List<string>(new PowerPresser(energy, () => energy?.mainTowerController?.gunIds.Count ?? 0).MeasureWithAndWithout(options, host, "combat"));
         var shots = world.FindObjectsOfType<Stackfire.Game.battle.Bullets.BulletBase>().Length;

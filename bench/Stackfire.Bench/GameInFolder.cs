@@ -29,6 +29,11 @@ public static class GameInFolder
         }
     }
 
+    /// <summary>Runs <paramref name="prepare"/> and then <paramref name="measure"/> on such a host; when the
+    /// preparation says what went wrong, that line is the whole result.</summary>
+    public static IReadOnlyList<string> Run(Func<HeadlessHost, string?> prepare, Func<HeadlessHost, IReadOnlyList<string>> measure) =>
+        Run(host => prepare(host) is { } problem ? [problem] : measure(host));
+
     /// <summary>Boots the game's own scenes (this build's local services) to the menu; a line saying why not, or null.</summary>
     public static string? BootToMenu(HeadlessHost host)
     {

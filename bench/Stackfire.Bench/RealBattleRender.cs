@@ -18,15 +18,11 @@ public static class RealBattleRender
 
     /// <param name="multisample">The game's 4x multisampling; the library keeps a window's wish for
     /// multisampling for every later window of the run, so a run without it must come first.</param>
-    public static IReadOnlyList<string> Run(BenchOptions options, bool multisample) => GameInFolder.Run(host => Measure(host, options, multisample));
+    public static IReadOnlyList<string> Run(BenchOptions options, bool multisample) => GameInFolder.Run(BattleBenchmark.Prepare, host => Measure(host, options, multisample));
 
     private static IReadOnlyList<string> Measure(HeadlessHost host, BenchOptions options, bool multisample)
     {
         var world = host.World;
-        if (BattleBenchmark.Prepare(host) is { } problem)
-        {
-            return [problem];
-        }
         using var window = DesktopWindow.Open(world, vsync: false, withAudio: false, multisample: multisample);
         if (window is null)
         {

@@ -27,13 +27,8 @@ public sealed class TowerDefenceBenchmark : IBenchmark
 
     public string Description => "8 mixed turrets against 40 enemies on the path (kept alive)";
 
-    public IReadOnlyList<string> Run(BenchOptions options) => GameInFolder.Run(host =>
+    public IReadOnlyList<string> Run(BenchOptions options) => GameInFolder.Run(Prepare, host =>
     {
-        var status = Prepare(host);
-        if (status is not null)
-        {
-            return [status];
-        }
         var result = FrameMeter.Measure(options, () => host.Step());
         var world = host.World;
         var lines = new List<string>(FrameMeter.Describe(result));

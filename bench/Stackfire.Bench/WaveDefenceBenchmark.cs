@@ -28,13 +28,8 @@ public sealed class WaveDefenceBenchmark : IBenchmark
 
     public string Description => "9 floors of every gun kind against 40 enemies kept alive in range, then a power mode every 2 s";
 
-    public IReadOnlyList<string> Run(BenchOptions options) => GameInFolder.Run(host =>
+    public IReadOnlyList<string> Run(BenchOptions options) => GameInFolder.Run(Prepare, host =>
     {
-        var status = Prepare(host);
-        if (status is not null)
-        {
-            return [status];
-        }
         var gauge = Singleton<BDUserInterface>.Instance?.energyController;
         var tower = gauge?.towerController;
         var lines = new List<string>(new PowerPresser(gauge, () => tower?.gunIds.Count ?? 0).MeasureWithAndWithout(options, host, "fire"));
