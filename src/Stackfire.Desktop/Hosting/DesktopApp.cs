@@ -91,6 +91,7 @@ public sealed class DesktopApp
         var clock = Stopwatch.StartNew();
         var frameClock = new FrameClock();
         var pace = new StartupPace();
+        var mainAhead = new MainSceneAhead(world);
         var pacer = new FramePacer(() => clock.Elapsed.TotalSeconds, () =>
         {
             Raylib.PollInputEvents();
@@ -145,6 +146,7 @@ public sealed class DesktopApp
                 window.Draw(world, last ? options.ScreenshotPath : null);
                 pace.Shown(now);
                 startup.FrameDrawn(world);
+                mainAhead.FrameShown(world);
             }
             unstarted = false;
             input.Sample();

@@ -62,6 +62,21 @@ internal sealed partial class Lifecycle
         spareHeld = batch;
     }
 
+    /// <summary>
+    /// Inside the outermost hold: takes the objects it noted so far, so that its end runs none of their handlers.
+    /// A scene built ahead keeps them until it is loaded, then hands them to <see cref="HoldAgain"/>.
+    /// </summary>
+    internal List<GameObject> TakeHeld()
+    {
+        var taken = heldObjects;
+        heldObjects = spareHeld ?? new List<GameObject>();
+        spareHeld = null;
+        return taken;
+    }
+
+    /// <summary>Inside a hold: notes <paramref name="objects"/> again, in their order, so its end activates them.</summary>
+    internal void HoldAgain(List<GameObject> objects) => heldObjects.AddRange(objects);
+
     public void NoteCreated(GameObject go)
     {
         if (ActivationHeld)

@@ -7,9 +7,9 @@ namespace Stackfire.Engine.Scenes;
 /// OnDestroy for every object not kept across loads), builds the new one with activation held back, then runs
 /// Awake/OnEnable for it in hierarchy order; its Start handlers run in the next frame's start phase.
 /// A load requested during a frame happens at the end of that frame, after destroyed objects are torn down;
-/// one requested between frames happens at once.
+/// one requested between frames happens at once. A scene may be built ahead of its load (<see cref="Prepare"/>).
 /// </summary>
-public sealed class SceneManager
+public sealed partial class SceneManager
 {
     private readonly World engine;
     private readonly Dictionary<int, (string Name, Action<Scene> Build)> builders = new();
@@ -40,7 +40,7 @@ public sealed class SceneManager
     /// <summary>True while a load is under way: an asynchronous one counting its frames, or one due at the end of this frame.</summary>
     public bool IsLoading => asyncLoads.Count > 0 || pendingLoad is not null;
 
-    internal Scene SceneForNewObjects => Active;
+    internal Scene SceneForNewObjects => buildingAhead ?? Active;
 
     /// <summary>Registers the builder of scene <paramref name="buildIndex"/>.</summary>
     public void Register(int buildIndex, string name, Action<Scene> build) => builders[buildIndex] = (name, build);
@@ -131,11 +131,17 @@ public sealed class SceneManager
             pendingLoad = null;
             LoadNow(index);
         }
+        if (pendingPrepare is int ahead)
+        {
+            pendingPrepare = null;
+            PrepareNow(ahead);
+        }
     }
 
     private void LoadNow(int buildIndex)
     {
         var (name, build) = builders[buildIndex];
+        var ahead = TakePrepared(buildIndex);
         var old = Active;
         // An OnDisable or OnDestroy may make objects (an effect, a drop) while the scene goes; they land in
         // the dying scene and must go with it, or they would live on outside every scene.
@@ -155,20 +161,33 @@ public sealed class SceneManager
         old.IsLoaded = false;
         Raise(SceneUnloaded, old, "SceneUnloaded");
 
-        var scene = new Scene(buildIndex, name);
+        var scene = ahead?.Scene ?? new Scene(buildIndex, name);
+        scene.IsLoaded = true;
         Active = scene;
         using (engine.Lifecycle.HoldActivation())
         {
-            try
+            if (ahead is { } built)
             {
-                build(scene);
+                engine.Lifecycle.HoldAgain(built.Held);
             }
-            catch (Exception e)
+            else
             {
-                engine.Log.Exception(e, $"building scene {buildIndex} '{name}'");
+                Build(scene, build);
             }
         }
         Raise(SceneLoaded, scene, "SceneLoaded");
+    }
+
+    private void Build(Scene scene, Action<Scene> build)
+    {
+        try
+        {
+            build(scene);
+        }
+        catch (Exception e)
+        {
+            engine.Log.Exception(e, $"building {scene}");
+        }
     }
 
     private bool CheckRegistered(int buildIndex)
