@@ -222,6 +222,8 @@ public sealed class LitPainter : IDisposable
             // rasteriser would still read back every covered pixel for it.
             Rlgl.DisableColorBlend();
             solids.Draw();
+            // The solids are most of a frame's pixels: their rasterising starts now, beside the rest of the frame.
+            GlFlush.Send();
             Rlgl.EnableColorBlend();
             seeThrough.Draw();
             MeshShader.End();
