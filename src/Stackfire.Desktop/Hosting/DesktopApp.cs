@@ -144,7 +144,9 @@ public sealed class DesktopApp
             {
                 // Showing the frame polls the window once.
                 window.Draw(world, last ? options.ScreenshotPath : null);
-                pace.Shown(now);
+                // A display frame is counted from when the picture went up: a slow first picture is no
+                // reason to draw the next hurried frame at once, before the work it hurries is done.
+                pace.Shown(clock.Elapsed.TotalSeconds);
                 startup.FrameDrawn(world);
                 mainAhead.FrameShown(world);
             }

@@ -32,10 +32,10 @@ public sealed class StartupPace
         return sceneJustLoaded || world.Scenes.IsLoading || world.SyncContext.Pending > 0;
     }
 
-    /// <summary>True when a hurried frame is due to be drawn: a display frame has passed since the last one drawn.</summary>
+    /// <summary>True when a hurried frame is due to be drawn: a display frame has passed since the last one went up.</summary>
     public bool ShowDue(double nowSeconds, int framesPerSecond)
         => framesPerSecond <= 0 || nowSeconds - lastShown >= 1.0 / framesPerSecond;
 
-    /// <summary>Notes that a frame was drawn at <paramref name="nowSeconds"/>.</summary>
+    /// <summary>Notes that a drawn frame went up at <paramref name="nowSeconds"/>.</summary>
     public void Shown(double nowSeconds) => lastShown = nowSeconds;
 }

@@ -9,6 +9,7 @@ using Stackfire.Game.Scenes;
 namespace Stackfire.Desktop.Tests.Hosting;
 
 /// <summary>The main scene built during the loading screen's wait comes up as the one built after it.</summary>
+[Collection(WholeGameCollection.Name)]
 public class MainSceneAheadTests
 {
     [Fact]
