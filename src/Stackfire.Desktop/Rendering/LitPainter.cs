@@ -29,6 +29,13 @@ public sealed class LitPainter : IDisposable
     private readonly LitStream solids = new();
     private readonly LitStream seeThrough = new();
     private readonly ContactShadows shadows = new();
+    private readonly LitCache kept = new();
+    private RenderCamera? seenFrom;
+    private Vector3 lightDirection = Vector3.Normalize(new Vector3(0.45f, -1f, 0.6f));
+    private float ambient = 0.38f;
+    private float viewportHeight = 960f;
+    // Counts the changes of what every solid's lit corners depend on besides the solid itself.
+    private int view;
     private Vector3[] corners = new Vector3[256];
     private uint[] shades = new uint[256];
     private MeshShader? shader;
@@ -41,13 +48,25 @@ public sealed class LitPainter : IDisposable
     }
 
     /// <summary>Height in pixels of the area the camera draws into (for on-screen size estimates).</summary>
-    public float ViewportHeight { get; set; } = 960f;
+    public float ViewportHeight
+    {
+        get => viewportHeight;
+        set => Change(ref viewportHeight, value);
+    }
 
     /// <summary>Direction the light travels (from the light into the scene), engine space.</summary>
-    public Vector3 LightDirection { get; set; } = Vector3.Normalize(new Vector3(0.45f, -1f, 0.6f));
+    public Vector3 LightDirection
+    {
+        get => lightDirection;
+        set => Change(ref lightDirection, value);
+    }
 
     /// <summary>Light every face gets, 0-1.</summary>
-    public float Ambient { get; set; } = 0.38f;
+    public float Ambient
+    {
+        get => ambient;
+        set => Change(ref ambient, value);
+    }
 
     /// <summary>Ground height that <see cref="Shadow"/> is cast on.</summary>
     public float GroundY { get; set; }
@@ -57,18 +76,48 @@ public sealed class LitPainter : IDisposable
     /// from it are dropped before they are sent: the software renderer sets up every triangle it gets on one
     /// thread, so this halves the cost of solids.
     /// </summary>
-    public RenderCamera? Camera { get; set; }
+    public RenderCamera? Camera
+    {
+        get => seenFrom;
+        set
+        {
+            if (!ReferenceEquals(seenFrom, value))
+            {
+                seenFrom = value;
+                view++;
+            }
+        }
+    }
 
     /// <summary>Triangles gathered for the next <see cref="Flush"/>, after the faces seen from behind were dropped.</summary>
     public int GatheredTriangles => (solids.Count + seeThrough.Count) / 3;
 
+    /// <summary>Copies of lit corners kept for solids drawn with a key.</summary>
+    public int KeptCount => kept.Count;
+
     /// <summary>
     /// Gathers a closed mesh (faces seen from behind are dropped) shaded and tinted by <paramref name="color"/>.
-    /// See-through copies are drawn after the opaque ones, in the order they came.
+    /// See-through copies are drawn after the opaque ones, in the order they came. With a <paramref name="key"/>
+    /// (the thing drawn), the corners are kept and given again while it, its colour and the view stay the same.
     /// </summary>
-    public void Draw(UnitShape shape, Matrix4x4 world, EColor color)
+    public void Draw(UnitShape shape, Matrix4x4 world, EColor color, object? key = null)
     {
         shape = Detail(shape, world);
+        var target = color.A < 1f ? seeThrough : solids;
+        if (key is not null && kept.TryPut(key, view, shape, world, color, target))
+        {
+            return;
+        }
+        var start = target.Count;
+        Gather(shape, world, color, target);
+        if (key is not null)
+        {
+            kept.Keep(key, view, shape, world, color, target.Since(start));
+        }
+    }
+
+    private void Gather(UnitShape shape, Matrix4x4 world, EColor color, LitStream target)
+    {
         var mesh = UnitMeshes.Indexed(shape);
         var source = mesh.Vertices;
         if (source.Length > corners.Length)
@@ -86,12 +135,11 @@ public sealed class LitPainter : IDisposable
             var s = Shade(Normal(source[i].Normal, normalMatrix), toLight);
             shades[i] = ShadedVertex.Pack(ToByte(color.R * s), ToByte(color.G * s), ToByte(color.B * s), alpha);
         }
-        var target = color.A < 1f ? seeThrough : solids;
         var indices = mesh.Indices;
         target.Reserve(indices.Length);
         // A transform that turns the mesh inside out also turns its triangles' edge order round.
         var outward = world.GetDeterminant() < 0f ? -1f : 1f;
-        var camera = Camera;
+        var camera = seenFrom;
         for (var i = 0; i + 2 < indices.Length; i += 3)
         {
             int a = indices[i], b = indices[i + 1], c = indices[i + 2];
@@ -126,8 +174,9 @@ public sealed class LitPainter : IDisposable
         return shape == UnitShape.Cone ? UnitShape.SmallCone : UnitShape.SmallCylinder;
     }
 
-    /// <summary>A sphere; small on screen it becomes a camera-facing ball drawn at <see cref="Flush"/>.</summary>
-    public void Sphere(Vector3 centre, float radius, EColor color)
+    /// <summary>A sphere; small on screen it becomes a camera-facing ball drawn at <see cref="Flush"/>. A
+    /// <paramref name="key"/> keeps its corners as <see cref="Draw"/> does.</summary>
+    public void Sphere(Vector3 centre, float radius, EColor color, object? key = null)
     {
         var pixels = PixelRadius(centre, radius);
         if (pixels <= 0f)
@@ -140,7 +189,7 @@ public sealed class LitPainter : IDisposable
             return;
         }
         var shape = pixels < ImpostorRadiusPixels * 3f ? UnitShape.SmallSphere : UnitShape.Sphere;
-        Draw(shape, Compose(centre, new Vector3(radius * 2f), Quaternion.Identity), color);
+        Draw(shape, Compose(centre, new Vector3(radius * 2f), Quaternion.Identity), color, key);
     }
 
     private void DrawBalls()
@@ -238,6 +287,7 @@ public sealed class LitPainter : IDisposable
         DrawBalls();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+        kept.EndFrame();
     }
 
     public void Dispose()
@@ -246,6 +296,16 @@ public sealed class LitPainter : IDisposable
         seeThrough.Dispose();
         shadows.Dispose();
         shader?.Dispose();
+    }
+
+    private void Change<T>(ref T field, T value)
+        where T : IEquatable<T>
+    {
+        if (!field.Equals(value))
+        {
+            field = value;
+            view++;
+        }
     }
 
     public static Matrix4x4 Compose(Vector3 position, Vector3 scale, Quaternion rotation) =>

@@ -34,6 +34,17 @@ public sealed unsafe class LitStream : IDisposable
     /// <summary>Adds one corner; <see cref="Reserve"/> has made room for it.</summary>
     public void Put(in ShadedVertex corner) => vertices[Count++] = corner;
 
+    /// <summary>Adds corners kept from an earlier frame, making room for them.</summary>
+    public void PutRange(ReadOnlySpan<ShadedVertex> corners)
+    {
+        Reserve(corners.Length);
+        corners.CopyTo(vertices.AsSpan(Count));
+        Count += corners.Length;
+    }
+
+    /// <summary>The corners gathered since <see cref="Count"/> was <paramref name="start"/>.</summary>
+    public ReadOnlySpan<ShadedVertex> Since(int start) => vertices.AsSpan(start, Count - start);
+
     /// <summary>Forgets what was gathered without drawing it.</summary>
     public void Clear() => Count = 0;
 

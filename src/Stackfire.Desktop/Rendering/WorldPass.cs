@@ -108,13 +108,13 @@ public sealed class WorldPass
         switch (mesh.Shape)
         {
             case PrimitiveShape.Sphere when half.X == half.Y && half.Y == half.Z:
-                lit.Sphere(centre, half.X, color);
+                lit.Sphere(centre, half.X, color, mesh);
                 break;
             case PrimitiveShape.Plane:
-                lit.Draw(UnitShape.Plane, matrix, color);
+                lit.Draw(UnitShape.Plane, matrix, color, mesh);
                 return;
             default:
-                lit.Draw(ShapeOf(mesh.Shape), matrix, color);
+                lit.Draw(ShapeOf(mesh.Shape), matrix, color, mesh);
                 break;
         }
         Shadow(centre, half, rc, color.A);
