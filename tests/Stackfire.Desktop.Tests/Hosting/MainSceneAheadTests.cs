@@ -12,11 +12,14 @@ namespace Stackfire.Desktop.Tests.Hosting;
 [Collection(WholeGameCollection.Name)]
 public class MainSceneAheadTests
 {
-    [Fact]
-    public void TheMainSceneBuiltAheadComesUpAsOneBuiltOnLoad()
+    // Once at the start, and again when play goes back through the loading screen to a fresh main scene.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void TheMainSceneBuiltAheadComesUpAsOneBuiltOnLoad(int loadingScreens)
     {
-        var (plain, plainWaits) = MenuAsBuilt(ahead: false);
-        var (early, earlyWaits) = MenuAsBuilt(ahead: true);
+        var (plain, plainWaits) = MenuAsBuilt(ahead: false, loadingScreens);
+        var (early, earlyWaits) = MenuAsBuilt(ahead: true, loadingScreens);
 
         Assert.Equal(plainWaits, earlyWaits);
         Assert.Equal(plain, early);
@@ -51,22 +54,30 @@ public class MainSceneAheadTests
 
     // The whole world once the menu takes a tap: every object with its place, state and components, and the
     // designed waits (the same random draws in the same order give the same ones).
-    private static (string World, float Waits) MenuAsBuilt(bool ahead)
+    private static (string World, float Waits) MenuAsBuilt(bool ahead, int loadingScreens)
     {
         using var host = new HeadlessHost(seed: 11);
         var world = host.World;
         GameScenes.Register(world);
         var early = ahead ? new MainSceneAhead(world) : null;
         host.LoadScene(BootSceneBuilder.BuildIndex);
-        var builtAhead = false;
-        Assert.True(host.RunUntil(() =>
+        for (var pass = 0; pass < loadingScreens; pass++)
         {
-            early?.FrameShown(world);
-            builtAhead |= world.Scenes.PreparedIndex == MainSceneBuilder.BuildIndex;
-            return StartupReport.MenuTakesInput(world);
-        }, 30f));
-        Assert.Equal(ahead, builtAhead);
-        host.Step(3);
+            if (pass > 0)
+            {
+                host.LoadScene(LoadingSceneBuilder.BuildIndex);
+                Assert.False(StartupReport.MenuTakesInput(world));
+            }
+            var builtAhead = false;
+            Assert.True(host.RunUntil(() =>
+            {
+                early?.FrameShown(world);
+                builtAhead |= world.Scenes.PreparedIndex == MainSceneBuilder.BuildIndex;
+                return StartupReport.MenuTakesInput(world);
+            }, 30f));
+            Assert.Equal(ahead, builtAhead);
+            host.Step(3);
+        }
         var dump = new StringBuilder();
         foreach (var root in world.Scenes.Persistent.GetRootObjects().Concat(world.Scenes.Active.GetRootObjects()))
         {
