@@ -46,11 +46,14 @@ public sealed class StoreTrial : IDisposable
         if (expected is not null)
         {
             // An unusable change count is the one part of a readable store that is copied aside, not taken.
+            // So is a string that is no text (half a character pair): it could never be written back.
             var badCount = expected.TryGetPropertyValue(SaveFile.GenerationKey, out var count) && !(count is JsonValue v && v.TryGetValue<long>(out var n) && n >= 0);
-            TrialFault.Unless(asides.Length == (badCount ? 1 : 0), badCount ? "a bad change count was not kept in a copy" : "a readable store was copied or moved aside");
-            TrialFault.Unless(!badCount || File.ReadAllBytes(asides[0]).AsSpan().SequenceEqual(content), "the copy is not the file as it was");
+            var unwritable = expected.Where(p => !Writable(p.Value)).Select(p => p.Key).ToHashSet();
+            var copied = badCount || unwritable.Count > 0;
+            TrialFault.Unless(asides.Length == (copied ? 1 : 0), copied ? "a damaged part was not kept in a copy" : "a readable store was copied or moved aside");
+            TrialFault.Unless(!copied || File.ReadAllBytes(asides[0]).AsSpan().SequenceEqual(content), "the copy is not the file as it was");
             TrialFault.Unless(File.ReadAllBytes(path).AsSpan().SequenceEqual(content), "a readable store was changed by reading it");
-            var keys = expected.Select(p => p.Key).Where(k => k != SaveFile.GenerationKey).ToArray();
+            var keys = expected.Select(p => p.Key).Where(k => k != SaveFile.GenerationKey && !unwritable.Contains(k)).ToArray();
             TrialFault.Unless(store.Keys.SequenceEqual(keys), $"the store holds [{string.Join(", ", store.Keys)}], the file [{string.Join(", ", keys)}]");
             // As text: a number too large to compare as a number ("1E999999999") still reads back as written.
             TrialFault.Unless(keys.All(k => store.LoadNode(k)?.ToJsonString() == expected[k]?.ToJsonString()), "a value changed on the way in");
@@ -84,11 +87,27 @@ public sealed class StoreTrial : IDisposable
     {
         try
         {
-            return JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = true, AllowDuplicateProperties = false }) as JsonObject;
+            var store = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = true, AllowDuplicateProperties = false }) as JsonObject;
+            // A name that is no text (half a character pair) makes the whole file unreadable.
+            _ = store?.Count;
+            return store;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
             return null;
+        }
+    }
+
+    private static bool Writable(JsonNode? node)
+    {
+        try
+        {
+            _ = node?.ToJsonString();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
         }
     }
 }

@@ -32,7 +32,7 @@ public static class JsonOverwrite
             // Counting builds the key table now, so a repeated name fails here, before anything changes.
             _ = (root as JsonObject)?.Count;
         }
-        catch (Exception e) when (e is JsonException or ArgumentException)
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
             log.Error($"Overwrite of {what} ignored: the text is not valid JSON ({e.Message}).");
             return false;

@@ -114,17 +114,38 @@ public sealed partial class SaveFile
                 _ = read.Count;
                 cache = read;
                 TakeGeneration();
+                DropUnwritable();
                 return;
             }
             damage = "its content is not a JSON object";
         }
-        catch (Exception e) when (e is JsonException or ArgumentException)
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
+            // A name that escapes half of a character pair ("\uD800") reads as JSON but names no string.
             damage = e.Message;
         }
         if (KeptFile.MoveAside(Path, damage, log, "Save file", "starting from an empty store").State == KeptFileState.Stuck)
         {
             MarkStuck();
+        }
+    }
+
+    // A string that escapes half of a character pair ("\uDC8E") reads as JSON but is no text: kept, it would
+    // fail every later write of the whole file. The value goes, as an unreadable one does, copy kept first.
+    private void DropUnwritable()
+    {
+        foreach (var (key, node) in cache.ToArray())
+        {
+            try
+            {
+                _ = node?.ToJsonString();
+            }
+            catch (InvalidOperationException e)
+            {
+                log.Warning($"Saved value '{key}' in {FileName} holds text that is not valid ({e.Message}); it is dropped.");
+                KeepDamagedCopy($"'{key}' holds text that is not valid");
+                cache.Remove(key);
+            }
         }
     }
 

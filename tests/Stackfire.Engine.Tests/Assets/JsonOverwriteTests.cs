@@ -107,6 +107,7 @@ public class JsonOverwriteTests
     [InlineData("""{ "startMoney": 250, "stats": { "ammoCount": 1.5 } }""")]
     [InlineData("""{ "startMoney": 250, "floors": [ 3 ] }""")]
     [InlineData("""{ "startMoney": 250, "stats": { "ammoCount": 1, "ammoCount": 2 } }""")]
+    [InlineData("""{ "startMoney": 250, "\uD800": 1 }""")]
     public void BadDocumentIsLoggedAndChangesNothing(string json)
     {
         using var host = new HeadlessHost();

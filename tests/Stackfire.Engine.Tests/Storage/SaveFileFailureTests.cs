@@ -62,6 +62,7 @@ public class SaveFileFailureTests
     [InlineData("")]
     [InlineData("\0\0\0\0")]
     [InlineData("{\"money\": 1, \"money\": 2}")]
+    [InlineData("{\"money\": 1, \"\\uD800\": 2}")]
     public void UnreadableFileIsMovedAsideAndLoadingGoesOn(string content)
     {
         var folder = Path.Combine(Path.GetTempPath(), "stackfire-corrupt-" + Guid.NewGuid().ToString("N"));
@@ -166,6 +167,26 @@ public class SaveFileFailureTests
         var aside = Assert.Single(Directory.GetFiles(host.DataDirectory, SaveStorage.DefaultFileName + KeptFile.AsideMarker + "*"));
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.Equal(3, store.Load("gear", 0));
+    }
+
+    [Fact]
+    public void TextOfHalfACharacterPairIsDroppedInACopyAndSavingGoesOn()
+    {
+        using var host = new HeadlessHost();
+        var path = host.World.Storage.Default.Path;
+        const string content = "{\"name\": \"\\uDC8E\\u254D\", \"gear\": 3}";
+        File.WriteAllText(path, content);
+        var store = host.World.Storage.Default;
+        store.Reload();
+
+        Assert.Equal("none", store.Load("name", "none"));
+        store.Save("money", 5);
+
+        var aside = Assert.Single(Directory.GetFiles(host.DataDirectory, SaveStorage.DefaultFileName + KeptFile.AsideMarker + "*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        using var restarted = new HeadlessHost(dataDirectory: host.DataDirectory);
+        Assert.Equal(5, restarted.World.Storage.Default.Load("money", 0));
+        Assert.Equal(3, restarted.World.Storage.Default.Load("gear", 0));
     }
 
     [Fact]

@@ -115,6 +115,23 @@ public sealed class LocalGameServicesTests : IDisposable
     }
 
     [Theory]
+    [InlineData("""{ "enemy_tower_count": "\uDC8E" }""")]
+    [InlineData("""{ "\uD800": "45" }""")]
+    public void A_cached_configuration_holding_half_a_character_pair_is_moved_aside_for_the_defaults(string cached)
+    {
+        var cache = Path.Combine(folder.Path, LocalGameServices.CacheFileName);
+        File.WriteAllText(cache, cached);
+        using var host = new HeadlessHost(dataDirectory: folder.Path);
+        var services = SignedIn(host);
+
+        Assert.Equal(ConfigOrigin.Defaults, Fetch(host, services));
+
+        Assert.Equal(40, services.GetInt("enemy_tower_count", 40));
+        Assert.False(File.Exists(cache));
+        Assert.Single(Directory.GetFiles(folder.Path, LocalGameServices.CacheFileName + ".corrupt-*"));
+    }
+
+    [Theory]
     [InlineData("missing.json", "does not exist")]
     [InlineData("bad.json", "not valid JSON")]
     [InlineData("list.json", "must be a JSON object")]

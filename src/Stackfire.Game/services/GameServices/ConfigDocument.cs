@@ -44,6 +44,11 @@ internal static class ConfigDocument
             // A key written twice: which one was meant cannot be known.
             throw new ConfigSourceException($"The configuration names a key twice ({e.Message}).", e);
         }
+        catch (InvalidOperationException e)
+        {
+            // A key or text escaping half of a character pair ("\uDC8E") is valid JSON but no text at all.
+            throw new ConfigSourceException($"The configuration holds text that is not valid ({e.Message}).", e);
+        }
         return values;
     }
 
