@@ -66,13 +66,16 @@ public sealed class DesktopWindow : IDisposable
         {
             flags |= ConfigFlags.VSyncHint;
         }
-        if (DisplayProbe.MissingDisplay() is { } missing)
+        using (var held = DisplayProbe.Hold(out var missing))
         {
-            problem = $"could not open a window: {missing}";
-            return null;
+            if (missing is not null)
+            {
+                problem = $"could not open a window: {missing}";
+                return null;
+            }
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(StartWidth, StartHeight, Title);
         }
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(StartWidth, StartHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             problem = "could not open a window (is there a display?)";

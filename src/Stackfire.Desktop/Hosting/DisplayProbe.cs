@@ -5,41 +5,66 @@ namespace Stackfire.Desktop.Hosting;
 /// <summary>
 /// Tells, before any window is asked for, whether one can be had. On X the display is really connected to
 /// first: the windowing library ends the whole process, rather than failing, when the display is named but
-/// cannot be reached.
+/// cannot be reached. For the same reason the connection is held while the window opens (<see cref="Hold"/>):
+/// an X server whose last client leaves resets itself (Xvfb does, under every test and tool run here), and a
+/// window asked for during that reset finds no display, which the library does not survive either.
 /// </summary>
 public static partial class DisplayProbe
 {
+    // A server that is resetting refuses for a moment; a display that refuses for longer is not there.
+    private const int Attempts = 10;
+    private static readonly TimeSpan Retry = TimeSpan.FromMilliseconds(50);
+
     /// <summary>Why no window can be had here, or null when one may open.</summary>
     public static string? MissingDisplay()
     {
+        using var held = Hold(out var missing);
+        return missing;
+    }
+
+    /// <summary>
+    /// Connects as <see cref="MissingDisplay"/> does and keeps the connection until the hold is disposed: open
+    /// the window inside it. <paramref name="missing"/> says why no window can be had, or is null.
+    /// </summary>
+    public static DisplayHold Hold(out string? missing)
+    {
+        missing = null;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
-            return null;
+            return new DisplayHold(IntPtr.Zero);
         }
         var x = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(x))
         {
-            return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) ? "no display (DISPLAY is not set)" : null;
+            missing = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) ? "no display (DISPLAY is not set)" : null;
+            return new DisplayHold(IntPtr.Zero);
         }
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
+            for (var attempt = 1; attempt <= Attempts; attempt++)
             {
-                return $"no display (cannot connect to the X display '{x}')";
+                var display = XOpenDisplay(IntPtr.Zero);
+                if (display != IntPtr.Zero)
+                {
+                    return new DisplayHold(display);
+                }
+                if (attempt < Attempts)
+                {
+                    Thread.Sleep(Retry);
+                }
             }
-            XCloseDisplay(display);
-            return null;
+            missing = $"no display (cannot connect to the X display '{x}')";
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return "no display (libX11 is not installed)";
+            missing = "no display (libX11 is not installed)";
         }
+        return new DisplayHold(IntPtr.Zero);
     }
 
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);
 
     [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
+    internal static partial int XCloseDisplay(IntPtr display);
 }
