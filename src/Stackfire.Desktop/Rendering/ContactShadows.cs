@@ -69,7 +69,7 @@ public sealed class ContactShadows : IDisposable
     {
         var image = Raylib.GenImageGradientRadial(PictureSize, PictureSize, Solid / Rim, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
         var levels = BitOperations.Log2(PictureSize) + 1;
-        var pixels = new byte[MipChainBytes(PictureSize)];
+        var pixels = new byte[MipChain.Bytes(PictureSize, PictureSize, levels)];
         new ReadOnlySpan<byte>(image.Data, PictureSize * PictureSize * 4).CopyTo(pixels);
         Raylib.UnloadImage(image);
         for (int size = PictureSize, at = 0; size > 1; at += size * size * 4, size /= 2)
@@ -95,8 +95,6 @@ public sealed class ContactShadows : IDisposable
 
     // Halfway between two levels, rounded up, as a bilinear sample at the midpoint comes out of that driver.
     private static int Mid(int a, int b) => a + ((b - a + 1) >> 1);
-
-    private static int MipChainBytes(int size) => size == 1 ? 4 : size * size * 4 + MipChainBytes(size / 2);
 
     private static void Halve(ReadOnlySpan<byte> from, Span<byte> to, int size)
     {

@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Runtime.InteropServices;
 using System.Text;
 using Raylib_cs;
+using Stackfire.Desktop.Rendering;
 
 namespace Stackfire.Desktop.Sprites;
 
@@ -127,7 +128,7 @@ public sealed class AtlasPicture
             }
             // The smaller levels on the CPU as well: the software renderer makes them slowly, and they are kept with the rest.
             Raylib.ImageMipmaps(ref image);
-            var bytes = new byte[LevelsSize(width, height, image.Mipmaps)];
+            var bytes = new byte[MipChain.Bytes(width, height, image.Mipmaps)];
             Marshal.Copy((IntPtr)image.Data, bytes, 0, bytes.Length);
             return new AtlasPicture(names, width, height, image.Mipmaps, bytes, "sprites painted");
         }
@@ -135,18 +136,6 @@ public sealed class AtlasPicture
         {
             Raylib.UnloadImage(image);
         }
-    }
-
-    private static int LevelsSize(int width, int height, int levels)
-    {
-        var total = 0;
-        for (var i = 0; i < levels; i++)
-        {
-            total += width * height * 4;
-            width = Math.Max(1, width / 2);
-            height = Math.Max(1, height / 2);
-        }
-        return total;
     }
 
     private static AtlasPicture? TryRead(string path, string stamp, string[] names)
@@ -158,7 +147,7 @@ public sealed class AtlasPicture
             return null;
         }
         var (width, height, mipmaps, length) = (reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
-        if (width <= 0 || height <= 0 || mipmaps < 1 || mipmaps > 16 || length != LevelsSize(width, height, mipmaps))
+        if (width <= 0 || height <= 0 || mipmaps < 1 || mipmaps > 16 || length != MipChain.Bytes(width, height, mipmaps))
         {
             return null;
         }
