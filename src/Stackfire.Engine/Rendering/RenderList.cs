@@ -30,8 +30,67 @@ public sealed class RenderList
         Lines.Clear();
         Bursts.Clear();
         UiParticles.Clear();
-        Collect(world.Scenes.Persistent, cullingMask);
-        Collect(world.Scenes.Active, cullingMask);
+        // Every frame draws, and a walk of the whole scene to find what it draws was most of the cost of finding
+        // it: the lifecycle keeps each kind listed in hierarchy order as it enables and disables. Objects built
+        // while activation is held are active but not yet listed, so then only a walk finds them.
+        if (world.Lifecycle.ActivationHeld)
+        {
+            Collect(world.Scenes.Persistent, cullingMask);
+            Collect(world.Scenes.Active, cullingMask);
+            return;
+        }
+        var meshes = world.Registry<MeshRenderer>().Members;
+        for (var i = 0; i < meshes.Count; i++)
+        {
+            if (Drawn(world, meshes[i], cullingMask))
+            {
+                Meshes.Add(meshes[i]);
+            }
+        }
+        var sprites = world.Registry<SpriteRenderer>().Members;
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            if (sprites[i].Sprite is not null && Drawn(world, sprites[i], cullingMask))
+            {
+                Sprites.Add(sprites[i]);
+            }
+        }
+        var lines = world.Registry<LineRenderer>().Members;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            if (lines[i].PositionCount >= 2 && Drawn(world, lines[i], cullingMask))
+            {
+                Lines.Add(lines[i]);
+            }
+        }
+        var bursts = world.Registry<ParticleBurst>().Members;
+        for (var i = 0; i < bursts.Count; i++)
+        {
+            if (bursts[i].Particles.Count > 0 && Drawn(world, bursts[i], cullingMask))
+            {
+                Bursts.Add(bursts[i]);
+            }
+        }
+        var ui = world.Registry<UiParticles>().Members;
+        for (var i = 0; i < ui.Count; i++)
+        {
+            if (Drawn(world, ui[i], Layers.AllLayers))
+            {
+                UiParticles.Add(ui[i]);
+            }
+        }
+    }
+
+    // A registry also lists what was destroyed this frame until its teardown, and what lies in a scene on its
+    // way out; the walk saw neither.
+    private static bool Drawn(World world, Component c, int cullingMask)
+    {
+        if (c.IsDestroyed || !Layers.Contains(cullingMask, c.GameObject.Layer))
+        {
+            return false;
+        }
+        var scene = c.GameObject.Scene;
+        return ReferenceEquals(scene, world.Scenes.Persistent) || ReferenceEquals(scene, world.Scenes.Active);
     }
 
     private void Collect(Scenes.Scene scene, int cullingMask)

@@ -40,6 +40,49 @@ public class RecordingRendererTests
         Assert.Equal(new[] { "enemy floor" }, renderer.Meshes.Select(m => m.ObjectName));
     }
 
+    // What is drawn is kept listed as things enable, disable and move, not found by a walk: the order must
+    // still be the hierarchy's after a branch moves or a late one enables, frame after frame.
+    [Fact]
+    public void DrawOrderFollowsTheHierarchyAsItChanges()
+    {
+        using var host = new HeadlessHost();
+        var left = Box("left").GameObject;
+        var right = Box("right").GameObject;
+        Box("left child", parent: left.Transform);
+        var late = Box("late", parent: right.Transform);
+        late.Enabled = false;
+        var renderer = new RecordingRenderer();
+        renderer.Render(host.World);
+        Assert.Equal(new[] { "left", "left child", "right" }, renderer.Meshes.Select(m => m.ObjectName));
+
+        late.Enabled = true;
+        left.Transform.SetParent(right.Transform);
+        renderer.Render(host.World);
+        Assert.Equal(new[] { "right", "late", "left", "left child" }, renderer.Meshes.Select(m => m.ObjectName));
+
+        right.SetActive(false);
+        renderer.Render(host.World);
+        Assert.Empty(renderer.Meshes);
+    }
+
+    // Objects built while activation is held are active but not yet enabled: a frame drawn then still shows them.
+    [Fact]
+    public void ObjectsBuiltUnderAHeldActivationAreDrawn()
+    {
+        using var host = new HeadlessHost();
+        Box("before");
+        var renderer = new RecordingRenderer();
+        renderer.Render(host.World);
+        using (host.World.Lifecycle.HoldActivation())
+        {
+            Box("held");
+            renderer.Render(host.World);
+            Assert.Equal(new[] { "before", "held" }, renderer.Meshes.Select(m => m.ObjectName));
+        }
+        renderer.Render(host.World);
+        Assert.Equal(new[] { "before", "held" }, renderer.Meshes.Select(m => m.ObjectName));
+    }
+
     [Fact]
     public void MeshCarriesItsWorldMatrixAndTheSwappedMaterialColour()
     {
