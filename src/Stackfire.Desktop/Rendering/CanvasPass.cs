@@ -49,6 +49,7 @@ public sealed class CanvasPass
         view = letterbox;
         DrawnCount = 0;
         Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+        scissor = (view.X, view.Y, view.X + view.Width, view.Y + view.Height);
         currentClip = null;
         var camera = world.Cameras.Main;
         if (camera is not null)
@@ -65,7 +66,14 @@ public sealed class CanvasPass
         foreach (var item in items)
         {
             SetClip(item.Clip);
-            DrawItem(item, ToWindow(item.BottomLeft), ToWindow(item.TopLeft), ToWindow(item.BottomRight));
+            var (bl, tl, br) = (ToWindow(item.BottomLeft), ToWindow(item.TopLeft), ToWindow(item.BottomRight));
+            // A picture wholly outside the clip (the cells of a scrolled strip beyond its mask) gives no pixel,
+            // but the software renderer would still set up its triangles. Text is kept: glyphs may overflow.
+            if (item.Graphic is UiImage && OutsideClip(bl, tl, br))
+            {
+                continue;
+            }
+            DrawItem(item, bl, tl, br);
         }
         SetClip(null);
         list.Gather(world);
@@ -229,6 +237,7 @@ public sealed class CanvasPass
         Raylib.EndScissorMode();
         if (clip is not { } c)
         {
+            scissor = (view.X, view.Y, view.X + view.Width, view.Y + view.Height);
             Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
             return;
         }
@@ -236,7 +245,22 @@ public sealed class CanvasPass
         var y0 = Math.Max(view.Y, (int)MathF.Floor(view.Y + view.Height - (c.Y + c.Height)));
         var x1 = Math.Min(view.X + view.Width, (int)MathF.Ceiling(view.X + c.X + c.Width));
         var y1 = Math.Min(view.Y + view.Height, (int)MathF.Ceiling(view.Y + view.Height - c.Y));
+        scissor = (x0, y0, Math.Max(x0, x1), Math.Max(y0, y1));
         Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    // The window pixels the current scissor lets through, y down.
+    private (int X0, int Y0, int X1, int Y1) scissor;
+
+    // True when the quad with these window corners (y down) lies wholly outside the scissor.
+    private bool OutsideClip(Vector2 bl, Vector2 tl, Vector2 br)
+    {
+        var tr = tl + br - bl;
+        var minX = MathF.Min(MathF.Min(bl.X, tl.X), MathF.Min(br.X, tr.X));
+        var maxX = MathF.Max(MathF.Max(bl.X, tl.X), MathF.Max(br.X, tr.X));
+        var minY = MathF.Min(MathF.Min(bl.Y, tl.Y), MathF.Min(br.Y, tr.Y));
+        var maxY = MathF.Max(MathF.Max(bl.Y, tl.Y), MathF.Max(br.Y, tr.Y));
+        return maxX <= scissor.X0 || minX >= scissor.X1 || maxY <= scissor.Y0 || minY >= scissor.Y1;
     }
 
     private Vector2 ToWindow(Vector3 screen) => view.ScreenToWindow(new Vector2(screen.X, screen.Y));

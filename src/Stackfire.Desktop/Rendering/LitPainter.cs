@@ -54,6 +54,9 @@ public sealed class LitPainter : IDisposable
         set => Change(ref viewportHeight, value);
     }
 
+    /// <summary>Width per unit of height of the area the camera draws into (for telling what the view's edges cut).</summary>
+    public float ViewportAspect { get; set; } = 540f / 960f;
+
     /// <summary>Direction the light travels (from the light into the scene), engine space.</summary>
     public Vector3 LightDirection
     {
@@ -104,6 +107,10 @@ public sealed class LitPainter : IDisposable
     {
         shape = Detail(shape, world);
         var target = color.A < 1f ? seeThrough : solids;
+        if (target == solids)
+        {
+            solids.Mark(!InView(world));
+        }
         if (key is not null && kept.TryPut(key, view, shape, world, color, target))
         {
             return;
@@ -156,6 +163,23 @@ public sealed class LitPainter : IDisposable
             target.Put(new ShadedVertex(Mirror(corners[b]), shades[b]));
             target.Put(new ShadedVertex(Mirror(corners[c]), shades[c]));
         }
+    }
+
+    // The software renderer tests a whole run of triangles for the view's edges and, when any of them crosses
+    // one, sends every triangle of the run through its slow clipping path: the ground, the hills and whatever
+    // stands at the edge of the picture are drawn in runs of their own, so the rest takes the quick path. The
+    // order stays as gathered: faces that lie in one plane keep the winner they had.
+    private bool InView(in Matrix4x4 world)
+    {
+        if (seenFrom is not { } camera)
+        {
+            return false;
+        }
+        var half = new Vector3(
+            new Vector3(world.M11, world.M12, world.M13).Length(),
+            new Vector3(world.M21, world.M22, world.M23).Length(),
+            new Vector3(world.M31, world.M32, world.M33).Length()) * 0.5f;
+        return camera.Holds(world.Translation, half.Length(), ViewportAspect);
     }
 
     // Cylinders and cones small on screen take a coarser mesh: the software renderer pays for every triangle, and

@@ -15,6 +15,8 @@ public sealed unsafe class LitStream : IDisposable
     private const int GlUnsignedByte = 0x1401;
 
     private ShadedVertex[] vertices = new ShadedVertex[4096];
+    // Where each run of corners of one kind starts (see Mark), and whether its kind is "cut".
+    private readonly List<(int Start, bool Cut)> runs = new();
     private uint vertexArray;
     private uint vertexBuffer;
     private int capacity;
@@ -31,6 +33,28 @@ public sealed unsafe class LitStream : IDisposable
         }
     }
 
+    /// <summary>
+    /// Says whether the corners added next belong to things the view's edges cut; each change starts a run
+    /// that <see cref="Draw"/> draws with a call of its own, in order, from the one buffer.
+    /// </summary>
+    public void Mark(bool cut)
+    {
+        if (runs.Count == 0 ? cut : runs[^1].Cut != cut)
+        {
+            if (runs.Count > 0 && runs[^1].Start == Count)
+            {
+                runs[^1] = (Count, cut);
+            }
+            else
+            {
+                runs.Add((Count, cut));
+            }
+        }
+    }
+
+    /// <summary>Draw calls the last <see cref="Draw"/> made.</summary>
+    public int LastDrawCalls { get; private set; }
+
     /// <summary>Adds one corner; <see cref="Reserve"/> has made room for it.</summary>
     public void Put(in ShadedVertex corner) => vertices[Count++] = corner;
 
@@ -46,7 +70,11 @@ public sealed unsafe class LitStream : IDisposable
     public ReadOnlySpan<ShadedVertex> Since(int start) => vertices.AsSpan(start, Count - start);
 
     /// <summary>Forgets what was gathered without drawing it.</summary>
-    public void Clear() => Count = 0;
+    public void Clear()
+    {
+        Count = 0;
+        runs.Clear();
+    }
 
     /// <summary>Draws what was gathered as triangles with the shader in use, and starts over.</summary>
     public void Draw()
@@ -71,9 +99,21 @@ public sealed unsafe class LitStream : IDisposable
                 Rlgl.UpdateVertexBuffer(vertexBuffer, data, Count * ShadedVertex.SizeInBytes, 0);
             }
         }
-        Rlgl.DrawVertexArray(0, Count);
+        // Runs start at the marks; before the first mark the corners are of the uncut kind.
+        var start = 0;
+        LastDrawCalls = 0;
+        for (var i = 0; i <= runs.Count; i++)
+        {
+            var end = i < runs.Count ? runs[i].Start : Count;
+            if (end > start)
+            {
+                Rlgl.DrawVertexArray(start, end - start);
+                LastDrawCalls++;
+            }
+            start = end;
+        }
         Rlgl.DisableVertexArray();
-        Count = 0;
+        Clear();
     }
 
     public void Dispose()

@@ -88,6 +88,32 @@ public sealed record RenderCamera
         return sideX <= radius && sideY <= radius;
     }
 
+    /// <summary>
+    /// Whether a sphere lies wholly inside the view: in front of the near plane, short of the far one and within
+    /// every side (for an area <paramref name="aspect"/> wide per unit of height). The opposite of
+    /// <see cref="MaySee"/>'s false: between the two lie the things the view's edges cut.
+    /// </summary>
+    public bool Holds(Vector3 centre, float radius, float aspect)
+    {
+        var d = centre - Position;
+        var z = Vector3.Dot(d, Forward);
+        if (z - radius <= NearClip || z + radius >= FarClip)
+        {
+            return false;
+        }
+        var x = MathF.Abs(Vector3.Dot(d, Right));
+        var y = MathF.Abs(Vector3.Dot(d, Up));
+        if (Orthographic)
+        {
+            return x + radius < OrthographicSize * aspect && y + radius < OrthographicSize;
+        }
+        var tanY = MathF.Tan(FieldOfViewDegrees * MathF.PI / 360f);
+        var tanX = tanY * aspect;
+        var sideY = (y - z * tanY) / MathF.Sqrt(1f + tanY * tanY);
+        var sideX = (x - z * tanX) / MathF.Sqrt(1f + tanX * tanX);
+        return sideX < -radius && sideY < -radius;
+    }
+
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);

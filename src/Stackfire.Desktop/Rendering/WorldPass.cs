@@ -44,6 +44,7 @@ public sealed class WorldPass
         lit.Camera = rc;
         lit.LightDirection = KeyLight(rc);
         lit.ViewportHeight = view.Height;
+        lit.ViewportAspect = aspect;
         flat.Camera = rc;
         foreach (var mesh in list.Meshes)
         {

@@ -23,6 +23,35 @@ public class RenderCameraTests
         Assert.Equal(seen, camera.MaySee(new Vector3(x, y, z), radius, 9f / 16f));
     }
 
+    // Holds decides which solids take the software renderer's quick path: a false "inside" costs only speed,
+    // but a sphere it holds must never be one the view could cut.
+    [Theory]
+    [InlineData(0f, 0f, 10f, 0.5f, false, true)]
+    [InlineData(0f, 0f, 0.6f, 0.5f, false, false)]
+    [InlineData(0f, 0f, 999.8f, 0.5f, false, false)]
+    [InlineData(0f, 5.5f, 10f, 0.5f, false, false)]
+    [InlineData(0f, 5f, 10f, 0.2f, false, true)]
+    [InlineData(3f, 0f, 10f, 0.5f, false, false)]
+    [InlineData(0f, 0f, 10f, 30f, false, false)]
+    [InlineData(0f, 0f, 10f, 0.5f, true, true)]
+    [InlineData(0f, 4.8f, 10f, 0.5f, true, false)]
+    [InlineData(2.5f, 0f, 10f, 0.5f, true, false)]
+    public void HoldsOnlySpheresWhollyInsideTheView(float x, float y, float z, float radius, bool orthographic, bool held)
+    {
+        var camera = new RenderCamera { Position = Vector3.Zero, FieldOfViewDegrees = 60f, Orthographic = orthographic, OrthographicSize = 5f, NearClip = 0.3f, FarClip = 1000f };
+        var centre = new Vector3(x, y, z);
+        Assert.Equal(held, camera.Holds(centre, radius, 9f / 16f));
+        if (held)
+        {
+            Assert.True(camera.MaySee(centre, radius, 9f / 16f));
+            // Every point of the sphere's bounding box projects inside the view.
+            foreach (var corner in new[] { -1f, 1f }.SelectMany(a => new[] { -1f, 1f }.SelectMany(b => new[] { -1f, 1f }.Select(c => centre + new Vector3(a, b, c) * radius / MathF.Sqrt(3f)))))
+            {
+                Assert.True(camera.Holds(corner, 0f, 9f / 16f));
+            }
+        }
+    }
+
     [Fact]
     public void TakesTheEngineCamerasPlacementAndLens()
     {
