@@ -38,8 +38,14 @@ public sealed class DesktopApp
         var atlas = AtlasPicture.Start(options.DataDirectory);
         _ = SystemFonts.Start();
         _ = JitWarmup.Start(typeof(GameBoot).Assembly, typeof(World).Assembly, typeof(Game.Scenes.GameScenes).Assembly);
-        var booting = Task.Run(Boot);
+        var made = new TaskCompletionSource<World>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var booting = Task.Run(() => Boot(made));
         using var window = DesktopWindow.OpenBare(vsync: false, out var problem);
+        // The renderer needs only the world's log and folder: it is made while the boot goes on.
+        if (window is not null && made.Task.Wait(TimeSpan.FromSeconds(10)) && made.Task.IsCompletedSuccessfully)
+        {
+            window.Prepare(made.Task.Result, withAudio: true, atlas);
+        }
         var (world, booted) = booting.GetAwaiter().GetResult();
         world.MakeCurrent();
         if (window is null)
@@ -49,6 +55,10 @@ public sealed class DesktopApp
         }
         window.Attach(world, withAudio: true, atlas);
         startup.WindowOpened();
+        if (!DesktopWindow.MultisampleAsked)
+        {
+            world.Log.Info("window: the display draws in software, so edges are drawn without multisampling");
+        }
         var input = new RaylibInputSource(() => window.View);
         world.Input.Source = input;
         if (options.Fixture)
@@ -72,10 +82,20 @@ public sealed class DesktopApp
         return 0;
     }
 
-    private (World World, bool Booted) Boot()
+    private (World World, bool Booted) Boot(TaskCompletionSource<World> made)
     {
-        var world = new World(options.ToEngineOptions()).MakeCurrent();
-        world.Log.AddSink(new ConsoleLogSink());
+        World world;
+        try
+        {
+            world = new World(options.ToEngineOptions()).MakeCurrent();
+            world.Log.AddSink(new ConsoleLogSink());
+        }
+        catch (Exception e)
+        {
+            made.SetException(e);
+            throw;
+        }
+        made.SetResult(world);
         world.Services.Register<IHaptics>(new SilentHaptics());
         if (options.Fixture || !GameBoot.TryBoot(world))
         {

@@ -29,6 +29,9 @@ public sealed class DesktopWindow : IDisposable
     {
     }
 
+    /// <summary>Whether the last window opened was asked for 4x multisampling.</summary>
+    public static bool MultisampleAsked { get; private set; }
+
     /// <summary>The letter-box of the last <see cref="Fit"/>.</summary>
     public Letterbox View { get; private set; }
 
@@ -37,8 +40,8 @@ public sealed class DesktopWindow : IDisposable
 
     /// <summary>Opens the window at 540 × 960 for <paramref name="world"/>; null, with the reason logged, when no window can be had.</summary>
     /// <param name="atlasPicture">The sprite atlas's pixels, being made while the window opens; null makes them after.</param>
-    /// <param name="multisample">4x multisampling, as the game asks for; the render benchmark also measures without.</param>
-    public static DesktopWindow? Open(World world, bool vsync, bool withAudio, Task<AtlasPicture>? atlasPicture = null, bool multisample = true)
+    /// <param name="multisample">4x multisampling; null leaves it to <see cref="OpenBare"/>.</param>
+    public static DesktopWindow? Open(World world, bool vsync, bool withAudio, Task<AtlasPicture>? atlasPicture = null, bool? multisample = null)
     {
         var window = OpenBare(vsync, out var problem, multisample);
         if (window is null)
@@ -54,14 +57,14 @@ public sealed class DesktopWindow : IDisposable
     /// Opens the window alone, before there is a world to draw (the desktop boots its world meanwhile); null,
     /// with the reason in <paramref name="problem"/>, when no window can be had. <see cref="Attach"/> it next.
     /// </summary>
-    public static DesktopWindow? OpenBare(bool vsync, out string? problem, bool multisample = true)
+    /// <param name="multisample">4x multisampling, or null for the game's choice: smoothed edges, unless the
+    /// display draws in software: there multisampling doubles the cost of a frame (a battle frame 11 ms against
+    /// 5.5 without, on 15 cores) and adds a tenth of a second to opening the window. Tests, tools and benchmarks
+    /// say which they want.</param>
+    public static DesktopWindow? OpenBare(bool vsync, out string? problem, bool? multisample = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
-        if (multisample)
-        {
-            flags |= ConfigFlags.Msaa4xHint;
-        }
         if (vsync)
         {
             flags |= ConfigFlags.VSyncHint;
@@ -73,6 +76,11 @@ public sealed class DesktopWindow : IDisposable
                 problem = $"could not open a window: {missing}";
                 return null;
             }
+            if (multisample ?? !held.DrawsInSoftware)
+            {
+                flags |= ConfigFlags.Msaa4xHint;
+            }
+            MultisampleAsked = (flags & ConfigFlags.Msaa4xHint) != 0;
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(StartWidth, StartHeight, Title);
         }
@@ -87,17 +95,34 @@ public sealed class DesktopWindow : IDisposable
         return new DesktopWindow();
     }
 
-    /// <summary>Gives the open window its world: the renderer (and the audio device, when asked for) are made
-    /// and registered on it, and the world's screen takes the window's size.</summary>
-    public void Attach(World world, bool withAudio, Task<AtlasPicture>? atlasPicture = null)
+    /// <summary>
+    /// Makes the renderer (and the audio device, when asked for) for <paramref name="world"/> without handing
+    /// them to it: they read only its log and data folder, so the desktop makes them while the world boots on
+    /// another thread. <see cref="Attach"/> hands them over; it makes them itself when this was not called.
+    /// </summary>
+    public void Prepare(World world, bool withAudio, Task<AtlasPicture>? atlasPicture = null)
     {
+        if (renderer is not null)
+        {
+            return;
+        }
         // Marks the point past which a crash is the game's, not the display driver's (tests rely on it).
         world.Log.Info(OpenedLine);
         renderer = new RaylibRenderer(world, atlasPicture?.GetAwaiter().GetResult());
-        world.Services.Register<IRenderer>(renderer);
         if (withAudio)
         {
             audio = new RaylibAudio(world.Log);
+        }
+    }
+
+    /// <summary>Gives the open window its world: the renderer (and the audio device, when asked for) are made
+    /// unless <see cref="Prepare"/> made them, and registered on it, and the world's screen takes the window's size.</summary>
+    public void Attach(World world, bool withAudio, Task<AtlasPicture>? atlasPicture = null)
+    {
+        Prepare(world, withAudio, atlasPicture);
+        world.Services.Register<IRenderer>(renderer!);
+        if (audio is not null)
+        {
             world.Services.Register<IAudioDevice>(audio);
         }
         Fit(world);

@@ -5,7 +5,14 @@ public sealed class DisplayHold : IDisposable
 {
     private IntPtr display;
 
-    internal DisplayHold(IntPtr display) => this.display = display;
+    internal DisplayHold(IntPtr display, bool drawsInSoftware = false)
+    {
+        this.display = display;
+        DrawsInSoftware = drawsInSoftware;
+    }
+
+    /// <summary>True when a window on this display will be drawn by the processor (<see cref="DisplayProbe.DrawsInSoftware"/>).</summary>
+    public bool DrawsInSoftware { get; }
 
     public void Dispose()
     {

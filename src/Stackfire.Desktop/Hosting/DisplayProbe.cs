@@ -46,7 +46,7 @@ public static partial class DisplayProbe
                 var display = XOpenDisplay(IntPtr.Zero);
                 if (display != IntPtr.Zero)
                 {
-                    return new DisplayHold(display);
+                    return new DisplayHold(display, DrawsInSoftware(display, Environment.GetEnvironmentVariable));
                 }
                 if (attempt < Attempts)
                 {
@@ -61,6 +61,43 @@ public static partial class DisplayProbe
         }
         return new DisplayHold(IntPtr.Zero);
     }
+
+    /// <summary>
+    /// Whether GL on this display will be drawn by the processor: the environment asks Mesa for its software
+    /// renderer, or the X server offers no direct rendering (neither DRI2 nor DRI3 nor NVIDIA's own GLX), as
+    /// Xvfb and a server without a graphics driver do; there Mesa falls back to its software renderer.
+    /// </summary>
+    public static bool DrawsInSoftware(IntPtr display, Func<string, string?> environment)
+    {
+        if (SoftwareAsked(environment))
+        {
+            return true;
+        }
+        foreach (var extension in DirectRendering)
+        {
+            if (XQueryExtension(display, extension, out _, out _, out _) != 0)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>True when the environment tells Mesa to draw in software (LIBGL_ALWAYS_SOFTWARE, or a software GALLIUM_DRIVER).</summary>
+    public static bool SoftwareAsked(Func<string, string?> environment)
+    {
+        var always = environment("LIBGL_ALWAYS_SOFTWARE")?.Trim();
+        if (!string.IsNullOrEmpty(always) && always is not ("0" or "false" or "no" or "n" or "off"))
+        {
+            return true;
+        }
+        return environment("GALLIUM_DRIVER")?.Trim().ToLowerInvariant() is "llvmpipe" or "softpipe" or "swr";
+    }
+
+    private static readonly string[] DirectRendering = ["DRI3", "DRI2", "NV-GLX"];
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);

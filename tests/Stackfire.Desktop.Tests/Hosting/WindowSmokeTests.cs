@@ -33,6 +33,8 @@ public class WindowSmokeTests
             Assert.True(colours > 20, $"only {colours} colours: the main screen is (nearly) blank");
             // The engine writes its log into the data folder named on the command line, and nowhere else.
             Assert.True(File.Exists(Path.Combine(data, "stackfire.log")), log);
+            // Xvfb offers no direct rendering: the game saw it would draw in software and left multisampling out.
+            Assert.Contains("the display draws in software", log, StringComparison.Ordinal);
         });
     }
 

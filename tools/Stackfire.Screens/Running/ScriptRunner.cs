@@ -23,7 +23,9 @@ public static class ScriptRunner
         var pictures = Path.Combine(pictureRoot, script.Name);
         using var data = WorkingFolder.From(preparedData, script.Seed);
         using var host = new HeadlessHost(seed: script.Seed, dataDirectory: data.Path);
-        using var window = DesktopWindow.Open(host.World, vsync: false, withAudio: false);
+        // Pictured with the smoothed edges the game has on a graphics card, though it runs under Xvfb: the
+        // pictures then stay comparable with those taken before the game left multisampling out in software.
+        using var window = DesktopWindow.Open(host.World, vsync: false, withAudio: false, multisample: true);
         if (window is null)
         {
             output.WriteLine($"{script.SourcePath}: {LastError(host.World.Log) ?? "no window could be opened"}");
