@@ -16,8 +16,9 @@ public static class RealBattleRender
     /// <summary>Paced frames measured for each rate.</summary>
     public const int PacedSeconds = 4;
 
-    /// <param name="multisample">The game's 4x multisampling; the library keeps a window's wish for
-    /// multisampling for every later window of the run, so a run without it must come first.</param>
+    /// <param name="multisample">4x multisampling, which the game asks for on a graphics card and leaves out
+    /// where the display draws in software (as under Xvfb); the library keeps a window's wish for
+    /// multisampling for every later window of the run, so a run without it must come first. Both are paced.</param>
     public static IReadOnlyList<string> Run(BenchOptions options, bool multisample) => GameInFolder.Run(BattleBenchmark.Prepare, host => Measure(host, options, multisample));
 
     private static IReadOnlyList<string> Measure(HeadlessHost host, BenchOptions options, bool multisample)
@@ -31,17 +32,14 @@ public static class RealBattleRender
         Raylib.SetTargetFPS(0);
         var lines = new List<string>
         {
-            $"  real scene-2 battle in the game's window{(multisample ? "" : " without its multisampling")}: {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, " +
+            $"  real scene-2 battle in the game's window, {(multisample ? "with 4x multisampling, as on a graphics card" : "without multisampling, as the game draws in software")}: {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, " +
             $"GL renderer '{GlInfo.Renderer()}', {Math.Max(1, GlInfo.Samples())} sample(s) per pixel",
         };
         var frames = FrameTimes.Measure(options, (_, _) => Frame(window, host));
         lines.Add(frames.Describe("as fast as it goes"));
-        if (multisample)
+        foreach (var rate in new[] { 60, 30 })
         {
-            foreach (var rate in new[] { 60, 30 })
-            {
-                lines.Add(Paced(window, host, rate));
-            }
+            lines.Add(Paced(window, host, rate));
         }
         return lines;
     }

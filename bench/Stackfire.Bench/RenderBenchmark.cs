@@ -23,7 +23,7 @@ public sealed class RenderBenchmark : IBenchmark
     public string Name => "render";
 
     public string Description =>
-        $"battle frames at {DesktopWindow.StartWidth} x {DesktopWindow.StartHeight}: the real scene-2 battle in the game's window (without and with its 4x MSAA; paced at 60 and 30 fps); " +
+        $"battle frames at {DesktopWindow.StartWidth} x {DesktopWindow.StartHeight}: the real scene-2 battle in the game's window (without multisampling, as the game draws in software, and with the 4x MSAA it has on a graphics card; each paced at 60 and 30 fps); " +
         $"a synthetic one ({BattleScene.Floors} floors, {BattleScene.Projectiles} projectiles, {BattleScene.UiElements} UI elements), engine renderer vs bare Raylib, without and with 4x MSAA";
 
     public bool RunsByDefault => false;
