@@ -42,9 +42,9 @@ public sealed class DesktopApp
         var booting = Task.Run(() => Boot(made));
         using var window = DesktopWindow.OpenBare(vsync: false, out var problem);
         // The renderer needs only the world's log and folder: it is made while the boot goes on.
-        if (window is not null && made.Task.Wait(TimeSpan.FromSeconds(10)) && made.Task.IsCompletedSuccessfully)
+        if (window is not null && Made(made.Task) is { } early)
         {
-            window.Prepare(made.Task.Result, withAudio: true, atlas);
+            window.Prepare(early, withAudio: true, atlas);
         }
         var (world, booted) = booting.GetAwaiter().GetResult();
         world.MakeCurrent();
@@ -80,6 +80,19 @@ public sealed class DesktopApp
             pause.RequestExit();
         }
         return 0;
+    }
+
+    // The world once it is made; null if making it failed (the boot's own result then says why) or takes long.
+    private static World? Made(Task<World> made)
+    {
+        try
+        {
+            return made.Wait(TimeSpan.FromSeconds(10)) ? made.Result : null;
+        }
+        catch (AggregateException)
+        {
+            return null;
+        }
     }
 
     private (World World, bool Booted) Boot(TaskCompletionSource<World> made)
