@@ -55,7 +55,7 @@ public sealed class DesktopApp
         }
         window.Attach(world, withAudio: true, atlas);
         startup.WindowOpened();
-        if (!DesktopWindow.MultisampleAsked)
+        if (!window.MultisampleAsked)
         {
             world.Log.Info("window: the display draws in software, so edges are drawn without multisampling");
         }

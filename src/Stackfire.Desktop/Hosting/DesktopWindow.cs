@@ -25,12 +25,10 @@ public sealed class DesktopWindow : IDisposable
     private RaylibRenderer? renderer;
     private RaylibAudio? audio;
 
-    private DesktopWindow()
-    {
-    }
+    private DesktopWindow(bool multisampleAsked) => MultisampleAsked = multisampleAsked;
 
-    /// <summary>Whether the last window opened was asked for 4x multisampling.</summary>
-    public static bool MultisampleAsked { get; private set; }
+    /// <summary>Whether this window was asked for 4x multisampling.</summary>
+    public bool MultisampleAsked { get; }
 
     /// <summary>The letter-box of the last <see cref="Fit"/>.</summary>
     public Letterbox View { get; private set; }
@@ -80,7 +78,6 @@ public sealed class DesktopWindow : IDisposable
             {
                 flags |= ConfigFlags.Msaa4xHint;
             }
-            MultisampleAsked = (flags & ConfigFlags.Msaa4xHint) != 0;
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(StartWidth, StartHeight, Title);
         }
@@ -92,7 +89,7 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
         problem = null;
-        return new DesktopWindow();
+        return new DesktopWindow((flags & ConfigFlags.Msaa4xHint) != 0);
     }
 
     /// <summary>

@@ -175,12 +175,14 @@ public sealed class LitPainter : IDisposable
         {
             return false;
         }
-        var half = new Vector3(
-            new Vector3(world.M11, world.M12, world.M13).Length(),
-            new Vector3(world.M21, world.M22, world.M23).Length(),
-            new Vector3(world.M31, world.M32, world.M33).Length()) * 0.5f;
-        return camera.Holds(world.Translation, half.Length(), ViewportAspect);
+        return camera.Holds(world.Translation, HalfExtent(world).Length(), ViewportAspect);
     }
+
+    /// <summary>Half the size along each of its own axes of a unit shape placed by <paramref name="world"/>.</summary>
+    public static Vector3 HalfExtent(in Matrix4x4 world) => new Vector3(
+        new Vector3(world.M11, world.M12, world.M13).Length(),
+        new Vector3(world.M21, world.M22, world.M23).Length(),
+        new Vector3(world.M31, world.M32, world.M33).Length()) * 0.5f;
 
     // Cylinders and cones small on screen take a coarser mesh: the software renderer pays for every triangle, and
     // at a few pixels across the finer facets are not seen.

@@ -15,8 +15,9 @@ public sealed unsafe class LitStream : IDisposable
     private const int GlUnsignedByte = 0x1401;
 
     private ShadedVertex[] vertices = new ShadedVertex[4096];
-    // Where each run of corners of one kind starts (see Mark), and whether its kind is "cut".
-    private readonly List<(int Start, bool Cut)> runs = new();
+    // Where the corners change kind (see Mark): the first run is uncut, and the kinds alternate from there.
+    private readonly List<int> breaks = new();
+    private bool cutNow;
     private uint vertexArray;
     private uint vertexBuffer;
     private int capacity;
@@ -39,21 +40,21 @@ public sealed unsafe class LitStream : IDisposable
     /// </summary>
     public void Mark(bool cut)
     {
-        if (runs.Count == 0 ? cut : runs[^1].Cut != cut)
+        if (cut == cutNow)
         {
-            if (runs.Count > 0 && runs[^1].Start == Count)
-            {
-                runs[^1] = (Count, cut);
-            }
-            else
-            {
-                runs.Add((Count, cut));
-            }
+            return;
+        }
+        cutNow = cut;
+        // A run that got no corners is no run: dropping its start gives the kind before it back.
+        if (breaks.Count > 0 && breaks[^1] == Count)
+        {
+            breaks.RemoveAt(breaks.Count - 1);
+        }
+        else
+        {
+            breaks.Add(Count);
         }
     }
-
-    /// <summary>Draw calls the last <see cref="Draw"/> made.</summary>
-    public int LastDrawCalls { get; private set; }
 
     /// <summary>Adds one corner; <see cref="Reserve"/> has made room for it.</summary>
     public void Put(in ShadedVertex corner) => vertices[Count++] = corner;
@@ -73,7 +74,8 @@ public sealed unsafe class LitStream : IDisposable
     public void Clear()
     {
         Count = 0;
-        runs.Clear();
+        breaks.Clear();
+        cutNow = false;
     }
 
     /// <summary>Draws what was gathered as triangles with the shader in use, and starts over.</summary>
@@ -99,16 +101,13 @@ public sealed unsafe class LitStream : IDisposable
                 Rlgl.UpdateVertexBuffer(vertexBuffer, data, Count * ShadedVertex.SizeInBytes, 0);
             }
         }
-        // Runs start at the marks; before the first mark the corners are of the uncut kind.
         var start = 0;
-        LastDrawCalls = 0;
-        for (var i = 0; i <= runs.Count; i++)
+        for (var i = 0; i <= breaks.Count; i++)
         {
-            var end = i < runs.Count ? runs[i].Start : Count;
+            var end = i < breaks.Count ? breaks[i] : Count;
             if (end > start)
             {
                 Rlgl.DrawVertexArray(start, end - start);
-                LastDrawCalls++;
             }
             start = end;
         }

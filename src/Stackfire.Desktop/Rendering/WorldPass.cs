@@ -95,10 +95,7 @@ public sealed class WorldPass
     {
         var matrix = mesh.WorldMatrix;
         var centre = Vector3.Transform(Vector3.Zero, matrix);
-        var half = new Vector3(
-            new Vector3(matrix.M11, matrix.M12, matrix.M13).Length(),
-            new Vector3(matrix.M21, matrix.M22, matrix.M23).Length(),
-            new Vector3(matrix.M31, matrix.M32, matrix.M33).Length()) * 0.5f;
+        var half = LitPainter.HalfExtent(matrix);
         var radius = half.Length();
         if (!rc.MaySee(centre, radius, aspect))
         {

@@ -39,58 +39,36 @@ public sealed class RenderList
             Collect(world.Scenes.Active, cullingMask);
             return;
         }
-        var meshes = world.Registry<MeshRenderer>().Members;
-        for (var i = 0; i < meshes.Count; i++)
-        {
-            if (Drawn(world, meshes[i], cullingMask))
-            {
-                Meshes.Add(meshes[i]);
-            }
-        }
-        var sprites = world.Registry<SpriteRenderer>().Members;
-        for (var i = 0; i < sprites.Count; i++)
-        {
-            if (sprites[i].Sprite is not null && Drawn(world, sprites[i], cullingMask))
-            {
-                Sprites.Add(sprites[i]);
-            }
-        }
-        var lines = world.Registry<LineRenderer>().Members;
-        for (var i = 0; i < lines.Count; i++)
-        {
-            if (lines[i].PositionCount >= 2 && Drawn(world, lines[i], cullingMask))
-            {
-                Lines.Add(lines[i]);
-            }
-        }
-        var bursts = world.Registry<ParticleBurst>().Members;
-        for (var i = 0; i < bursts.Count; i++)
-        {
-            if (bursts[i].Particles.Count > 0 && Drawn(world, bursts[i], cullingMask))
-            {
-                Bursts.Add(bursts[i]);
-            }
-        }
-        var ui = world.Registry<UiParticles>().Members;
-        for (var i = 0; i < ui.Count; i++)
-        {
-            if (Drawn(world, ui[i], Layers.AllLayers))
-            {
-                UiParticles.Add(ui[i]);
-            }
-        }
+        Take(world, Meshes, cullingMask, static _ => true);
+        Take(world, Sprites, cullingMask, HasPicture);
+        Take(world, Lines, cullingMask, HasLine);
+        Take(world, Bursts, cullingMask, HasParticles);
+        Take(world, UiParticles, Layers.AllLayers, static _ => true);
     }
+
+    private static readonly Func<SpriteRenderer, bool> HasPicture = static s => s.Sprite is not null;
+    private static readonly Func<LineRenderer, bool> HasLine = static l => l.PositionCount >= 2;
+    private static readonly Func<ParticleBurst, bool> HasParticles = static b => b.Particles.Count > 0;
 
     // A registry also lists what was destroyed this frame until its teardown, and what lies in a scene on its
     // way out; the walk saw neither.
-    private static bool Drawn(World world, Component c, int cullingMask)
+    private static void Take<T>(World world, List<T> into, int cullingMask, Func<T, bool> drawable)
+        where T : Component
     {
-        if (c.IsDestroyed || !Layers.Contains(cullingMask, c.GameObject.Layer))
+        var members = world.Registry<T>().Members;
+        for (var i = 0; i < members.Count; i++)
         {
-            return false;
+            var c = members[i];
+            if (c.IsDestroyed || !Layers.Contains(cullingMask, c.GameObject.Layer) || !drawable(c))
+            {
+                continue;
+            }
+            var scene = c.GameObject.Scene;
+            if (ReferenceEquals(scene, world.Scenes.Persistent) || ReferenceEquals(scene, world.Scenes.Active))
+            {
+                into.Add(c);
+            }
         }
-        var scene = c.GameObject.Scene;
-        return ReferenceEquals(scene, world.Scenes.Persistent) || ReferenceEquals(scene, world.Scenes.Active);
     }
 
     private void Collect(Scenes.Scene scene, int cullingMask)
@@ -120,23 +98,14 @@ public sealed class RenderList
                 case MeshRenderer mesh:
                     Meshes.Add(mesh);
                     break;
-                case SpriteRenderer sprite:
-                    if (sprite.Sprite is not null)
-                    {
-                        Sprites.Add(sprite);
-                    }
+                case SpriteRenderer sprite when HasPicture(sprite):
+                    Sprites.Add(sprite);
                     break;
-                case LineRenderer line:
-                    if (line.PositionCount >= 2)
-                    {
-                        Lines.Add(line);
-                    }
+                case LineRenderer line when HasLine(line):
+                    Lines.Add(line);
                     break;
-                case ParticleBurst burst:
-                    if (burst.Particles.Count > 0)
-                    {
-                        Bursts.Add(burst);
-                    }
+                case ParticleBurst burst when HasParticles(burst):
+                    Bursts.Add(burst);
                     break;
             }
         }
