@@ -6,6 +6,7 @@ using Stackfire.Game.battle.Energy;
 using Stackfire.Game.battle.Tower;
 using Stackfire.Game.foundation.Utils;
 using Stackfire.Game.Kit;
+using Stackfire.Game.meta.GameStates;
 using Stackfire.Game.Templates.Battle;
 
 namespace Stackfire.Game.Scenes;
@@ -20,7 +21,7 @@ public static partial class MainScreenBuilder
     /// <summary>Enemy floors that get a hand: the floors of the first battle's enemy tower.</summary>
     public const int TutorialEnemyFloorHands = 2;
 
-    private static OnBoardingManagerNew BuildFirstBattleTutorial(World world, UiNode hud, EnergyController energy, BattleContent battle)
+    private static OnBoardingManagerNew BuildFirstBattleTutorial(World world, UiNode hud, EnergyController energy, BattleContent battle, OnGameState game)
     {
         var holder = new GameObject(world, "OnBoardingManagerNew");
         var fingerUp = holder.AddComponent(new FingerUpHandler { RequireTap = true });
@@ -36,7 +37,7 @@ public static partial class MainScreenBuilder
         tutorial.hands.Add(ButtonHand(energy, 0));
         for (var i = 0; i < TutorialEnemyFloorHands; i++)
         {
-            tutorial.enemyFloorHands.Add(EnemyFloorHand(holder.Transform, i));
+            tutorial.enemyFloorHands.Add(EnemyFloorHand(holder.Transform, i, game));
         }
 
         var skip = hud.Button("Skip Tutorial Button", Palette.Panel, at: Anchor.TopLeft, size: new(260f, 120f), offset: new(165f, -350f),
@@ -54,7 +55,16 @@ public static partial class MainScreenBuilder
     private static GameObject ButtonHand(EnergyController energy, int k)
         => TutorialHand.On(new UiNode(energy.energyButtonControllers[k].GameObject), "Tutorial Hand", new Vector2(72f, 10f), 120f).GameObject;
 
-    // A hand beside enemy floor i's gun; the tutorial hangs it on its floor.
-    private static GameObject EnemyFloorHand(Transform parent, int i)
-        => TutorialHand.InWorld(parent, "Enemy Floor Hand " + i, new Vector3(0f, 0.9f, 2.1f), 140f).GameObject;
+    // A hand beside enemy floor i's gun; the tutorial hangs it on its floor. The enemy tower is built, and the
+    // tutorial started, while the menu shows: the picture waits for the battle, or the menu would point at
+    // floors nobody can aim at yet. It goes with the battle too (a pause, the result) and comes back on resuming.
+    private static GameObject EnemyFloorHand(Transform parent, int i, OnGameState game)
+    {
+        var hand = TutorialHand.InWorld(parent, "Enemy Floor Hand " + i, new Vector3(0f, 0.9f, 2.1f), 140f).GameObject;
+        var picture = hand.Transform.GetChild(0).GameObject;
+        picture.SetActive(false);
+        game.resetsForGameStart.AddListener(() => picture.SetActive(true));
+        game.exitStateEvents.AddListener(() => picture.SetActive(false));
+        return hand;
+    }
 }

@@ -83,7 +83,7 @@ public static partial class MainScreenBuilder
         var quests = BuildQuestScreen(menuCanvas, ui, menuButtons);
         new GameObject(world, "VisibilityManager").AddComponent<VisibilityManager>();
         var hud = BuildBattleHud(menuCanvas, ui, game, states);
-        BuildFirstBattleTutorial(world, hud, BuildEnergy(world, hud, ui, battle), battle);
+        BuildFirstBattleTutorial(world, hud, BuildEnergy(world, hud, ui, battle), battle, game);
         BuildResultScreens(overlay, ui, complete, fail, pause, states);
         var levelUpClaim = BuildLevelUp(overlay, ui);
         // Over the win screen, whose gift button opens it, as well as over the menu.

@@ -94,6 +94,23 @@ public class FirstBattleTutorialTests
         }
     }
 
+    [Fact]
+    public void The_enemy_floor_hands_draw_only_while_the_battle_runs_not_on_the_menu_before_it()
+    {
+        using var t = new Tutorial();
+        bool Drawn(GameObject hand) => hand.Transform.GetChild(0).GameObject.ActiveInHierarchy;
+        Assert.True(t.Game.States.IsMenuState());
+        Assert.All(t.Manager.enemyFloorHands, h => Assert.False(Drawn(h)));
+
+        t.StartBattle();
+        Assert.All(t.Manager.enemyFloorHands, h => Assert.True(Drawn(h)));
+
+        t.Game.States.SetState(t.Game.States.onPauseState);
+        Assert.All(t.Manager.enemyFloorHands, h => Assert.False(Drawn(h)));
+        t.Game.States.SetState(t.Game.States.onGameState);
+        Assert.All(t.Manager.enemyFloorHands, h => Assert.True(Drawn(h)));
+    }
+
     [Theory]
     [InlineData(8, false)]
     [InlineData(6, true)]
