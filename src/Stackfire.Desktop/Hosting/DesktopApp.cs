@@ -33,7 +33,8 @@ public sealed class DesktopApp
         var startup = new StartupReport();
         // Nothing of the start waits for the window that need not: the sprites are read or painted, the fonts
         // looked up, the code is compiled ahead, and the world is made, its boot scene built and its first frame
-        // stepped (the boot's Start handlers), on the thread pool while the window opens. The frame loop takes
+        // stepped (the boot's Start handlers), on the thread pool while the window opens; once the world is made,
+        // how its data types are read is worked out beside the boot (JsonWarmup). The frame loop takes
         // the world over once both are ready.
         var atlas = AtlasPicture.Start(options.DataDirectory);
         _ = SystemFonts.Start();
@@ -109,6 +110,11 @@ public sealed class DesktopApp
             throw;
         }
         made.SetResult(world);
+        if (!options.Fixture)
+        {
+            var game = typeof(Game.Scenes.GameScenes).Assembly;
+            _ = Task.Run(() => JsonWarmup.Start(world.Resources, JsonWarmup.AssetTypes(game), JsonWarmup.PropertyTypesOf<Game.foundation.DataPersistence.Data>(game)));
+        }
         world.Services.Register<IHaptics>(new SilentHaptics());
         if (options.Fixture || !GameBoot.TryBoot(world))
         {
