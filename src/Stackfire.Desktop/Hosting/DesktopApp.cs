@@ -1,8 +1,10 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Stackfire.Desktop.Fixture;
 using Stackfire.Desktop.Fonts;
 using Stackfire.Desktop.Input;
+using Stackfire.Desktop.Rendering;
 using Stackfire.Desktop.Sprites;
 using Stackfire.Engine.Core;
 using Stackfire.Engine.Haptics;
@@ -39,6 +41,8 @@ public sealed class DesktopApp
         var atlas = AtlasPicture.Start(options.DataDirectory);
         _ = SystemFonts.Start();
         _ = JitWarmup.Start(typeof(GameBoot).Assembly, typeof(World).Assembly, typeof(Game.Scenes.GameScenes).Assembly);
+        // The unit shapes are made on first use, which would be in the first picture of the battlefield.
+        _ = Task.Run(static () => RuntimeHelpers.RunClassConstructor(typeof(UnitMeshes).TypeHandle));
         var made = new TaskCompletionSource<World>(TaskCreationOptions.RunContinuationsAsynchronously);
         var booting = Task.Run(() => Boot(made));
         using var window = DesktopWindow.OpenBare(vsync: false, out var problem);
