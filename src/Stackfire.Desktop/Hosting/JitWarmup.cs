@@ -40,7 +40,8 @@ public static class JitWarmup
         }
     });
 
-    private static Type[] TypesOf(Assembly assembly)
+    /// <summary>Every type of <paramref name="assembly"/> that loads; one that does not is left out.</summary>
+    internal static Type[] TypesOf(Assembly assembly)
     {
         try
         {

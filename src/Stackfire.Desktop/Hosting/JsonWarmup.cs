@@ -22,7 +22,7 @@ public static class JsonWarmup
     /// </summary>
     public static Task Start(ResourceStore store, IEnumerable<Type> definitions, IEnumerable<Type> stored)
     {
-        var jobs = definitions.Select(t => (store.DefinitionOptions, Type: t))
+        var jobs = definitions.Select(t => (Options: store.DefinitionOptions, Type: t))
             .Concat(stored.Select(t => (Options: store.ReferenceOptions, Type: t)))
             .ToArray();
         var workers = new Task[Math.Min(Workers, jobs.Length)];
@@ -33,7 +33,7 @@ public static class JsonWarmup
             {
                 for (var i = first; i < jobs.Length; i += workers.Length)
                 {
-                    Resolve(jobs[i].Item1, jobs[i].Type);
+                    Resolve(jobs[i].Options, jobs[i].Type);
                 }
             });
         }
@@ -42,11 +42,11 @@ public static class JsonWarmup
 
     /// <summary>The concrete asset types of <paramref name="assembly"/>: what its resource files are read as.</summary>
     public static IEnumerable<Type> AssetTypes(Assembly assembly)
-        => TypesOf(assembly).Where(t => t is { IsAbstract: false, IsGenericTypeDefinition: false } && typeof(IAsset).IsAssignableFrom(t));
+        => ConcreteOf<IAsset>(assembly);
 
     /// <summary>The types of the public properties of every concrete <typeparamref name="TRecord"/> of <paramref name="assembly"/>: what a save holds.</summary>
     public static IEnumerable<Type> PropertyTypesOf<TRecord>(Assembly assembly)
-        => TypesOf(assembly).Where(t => t is { IsAbstract: false, IsGenericTypeDefinition: false } && typeof(TRecord).IsAssignableFrom(t))
+        => ConcreteOf<TRecord>(assembly)
             .SelectMany(t => t.GetProperties(BindingFlags.Instance | BindingFlags.Public))
             .Select(p => p.PropertyType)
             .Where(t => !t.ContainsGenericParameters)
@@ -64,15 +64,6 @@ public static class JsonWarmup
         }
     }
 
-    private static IEnumerable<Type> TypesOf(Assembly assembly)
-    {
-        try
-        {
-            return assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException e)
-        {
-            return e.Types.Where(static t => t is not null)!;
-        }
-    }
+    private static IEnumerable<Type> ConcreteOf<T>(Assembly assembly)
+        => JitWarmup.TypesOf(assembly).Where(t => t is { IsAbstract: false, IsGenericTypeDefinition: false } && typeof(T).IsAssignableFrom(t));
 }

@@ -48,8 +48,7 @@ public sealed class CanvasPass
     {
         view = letterbox;
         DrawnCount = 0;
-        Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
-        scissor = (view.X, view.Y, view.X + view.Width, view.Y + view.Height);
+        Scissor(view.X, view.Y, view.X + view.Width, view.Y + view.Height);
         currentClip = null;
         var camera = world.Cameras.Main;
         if (camera is not null)
@@ -237,20 +236,24 @@ public sealed class CanvasPass
         Raylib.EndScissorMode();
         if (clip is not { } c)
         {
-            scissor = (view.X, view.Y, view.X + view.Width, view.Y + view.Height);
-            Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+            Scissor(view.X, view.Y, view.X + view.Width, view.Y + view.Height);
             return;
         }
         var x0 = Math.Max(view.X, (int)MathF.Floor(view.X + c.X));
         var y0 = Math.Max(view.Y, (int)MathF.Floor(view.Y + view.Height - (c.Y + c.Height)));
         var x1 = Math.Min(view.X + view.Width, (int)MathF.Ceiling(view.X + c.X + c.Width));
         var y1 = Math.Min(view.Y + view.Height, (int)MathF.Ceiling(view.Y + view.Height - c.Y));
-        scissor = (x0, y0, Math.Max(x0, x1), Math.Max(y0, y1));
-        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        Scissor(x0, y0, Math.Max(x0, x1), Math.Max(y0, y1));
     }
 
-    // The window pixels the current scissor lets through, y down.
+    // The window pixels the current scissor lets through, y down; set only by Scissor.
     private (int X0, int Y0, int X1, int Y1) scissor;
+
+    private void Scissor(int x0, int y0, int x1, int y1)
+    {
+        scissor = (x0, y0, x1, y1);
+        Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+    }
 
     // True when the quad with these window corners (y down) lies wholly outside the scissor.
     private bool OutsideClip(Vector2 bl, Vector2 tl, Vector2 br)
