@@ -33,6 +33,7 @@ public static class Program
             Console.Error.WriteLine("error: " + e.Message);
             return 1;
         }
+        StartupProfile.Start(dataRoot);
         return new DesktopApp(options with { DataDirectory = dataRoot }).Run();
     }
 }

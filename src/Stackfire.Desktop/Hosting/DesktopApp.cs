@@ -133,7 +133,7 @@ public sealed class DesktopApp
     {
         var clock = Stopwatch.StartNew();
         var frameClock = new FrameClock();
-        var pace = new StartupPace();
+        var pace = new StartupPace(clock.Elapsed.TotalSeconds);
         var mainAhead = new MainSceneAhead(world);
         var pacer = new FramePacer(() => clock.Elapsed.TotalSeconds, () =>
         {

@@ -16,7 +16,12 @@ public sealed class StartupPace
     public const double MaxSeconds = 10;
 
     private bool over;
-    private double lastShown = double.NegativeInfinity;
+    private double lastShown;
+
+    /// <param name="startSeconds">When the frame loop started. The first frame is due a display frame later, as
+    /// if one had gone up then: the boot's service answers (a frame each) come in before the first picture,
+    /// whose cost would otherwise hold them, and the boot screen's pause after them, back.</param>
+    public StartupPace(double startSeconds = 0) => lastShown = startSeconds;
 
     /// <summary>True when the frame just stepped may be followed by the next at once.</summary>
     /// <param name="sceneJustLoaded">A scene was built at the end of the frame; its Start handlers run in the next.</param>

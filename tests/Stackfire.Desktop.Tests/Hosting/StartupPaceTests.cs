@@ -49,16 +49,21 @@ public class StartupPaceTests
     }
 
     [Theory]
-    // seconds since the last frame drawn, display rate -> drawn
-    [InlineData(0.005, 60, false)]
-    [InlineData(0.017, 60, true)]
-    [InlineData(0.017, 30, false)]
-    [InlineData(0.034, 30, true)]
-    public void HurriedFramesAreDrawnADisplayFrameApart(double sinceShown, int rate, bool due)
+    // from the loop's start (no frame drawn yet) or the last frame drawn: seconds since, display rate -> drawn
+    [InlineData(false, 0.005, 60, false)]
+    [InlineData(false, 0.017, 60, true)]
+    [InlineData(false, 0.017, 30, false)]
+    [InlineData(false, 0.034, 30, true)]
+    [InlineData(true, 0.005, 60, false)]
+    [InlineData(true, 0.017, 60, true)]
+    public void HurriedFramesAreDrawnADisplayFrameApart(bool fromStart, double since, int rate, bool due)
     {
-        var pace = new StartupPace();
-        pace.Shown(10.0);
+        var pace = fromStart ? new StartupPace(startSeconds: 10.0) : new StartupPace();
+        if (!fromStart)
+        {
+            pace.Shown(10.0);
+        }
 
-        Assert.Equal(due, pace.ShowDue(10.0 + sinceShown, rate));
+        Assert.Equal(due, pace.ShowDue(10.0 + since, rate));
     }
 }

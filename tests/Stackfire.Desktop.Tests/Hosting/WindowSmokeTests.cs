@@ -38,6 +38,28 @@ public class WindowSmokeTests
         });
     }
 
+    [XvfbFact]
+    public void ADamagedCompileRecordStopsNothingAndTheStartWritesItAnew()
+    {
+        ChildRuns.InScratchFolder(folder =>
+        {
+            var data = Path.Combine(folder, "data");
+            Directory.CreateDirectory(data);
+            var record = Path.Combine(data, StartupProfile.FileName);
+            var damaged = new byte[4096];
+            new Random(7).NextBytes(damaged);
+            File.WriteAllBytes(record, damaged);
+
+            var (exitCode, log) = RunProgram("--frames", "200", "--data-dir", data, "--seed", "1");
+
+            Assert.True(exitCode == 0, $"exit code {exitCode}\n{log}");
+            Assert.Contains(StartupReport.LinePrefix, log, StringComparison.Ordinal);
+            var written = File.ReadAllBytes(record);
+            Assert.NotEmpty(written);
+            Assert.NotEqual(damaged, written);
+        });
+    }
+
     // The program was built with this test project: run its dll straight, not through "dotnet run".
     // Each run gets its own randomly numbered X server: "xvfb-run -a" picks the lowest free number, and two
     // servers started at once on a shared machine can race for it, leaving the program no display. Under load
