@@ -12,7 +12,8 @@ namespace Stackfire.Desktop.Fonts;
 /// </summary>
 public sealed class FontCache : IDisposable
 {
-    private const int MaxLoaded = 32;
+    /// <summary>Sizes kept loaded at most; the least recently drawn goes first.</summary>
+    public const int MaxLoaded = 32;
     private const int MinSize = 8;
     private const int MaxSize = 256;
 
@@ -20,11 +21,20 @@ public sealed class FontCache : IDisposable
     private readonly string? regularPath;
     private readonly string? boldPath;
     private readonly Log log;
+    private readonly StartupFonts ahead;
+    private readonly List<(bool Bold, int Size)> drawnAtStart = new();
+    private bool starting = true;
     private long useCounter;
 
-    public FontCache(Log log)
+    /// <param name="ahead">Sizes rasterised ahead, taken as they are first drawn; none when null.</param>
+    public FontCache(Log log, StartupFonts? ahead = null)
     {
         this.log = log;
+        this.ahead = ahead ?? StartupFonts.None;
+        if (this.ahead.Note is { } note)
+        {
+            log.Warning(note);
+        }
         (regularPath, boldPath) = SystemFonts.Get();
         if (regularPath is null)
         {
@@ -65,7 +75,11 @@ public sealed class FontCache : IDisposable
             loaded[key] = (entry.Font, useCounter);
             return entry.Font;
         }
-        var font = Raylib.LoadFontEx(path, key.Item2, Glyphs.CodePoints, Glyphs.CodePoints.Length);
+        var font = ahead.Take(key) is { } raster ? raster.Upload() : Raylib.LoadFontEx(path, key.Item2, Glyphs.CodePoints, Glyphs.CodePoints.Length);
+        if (starting && !drawnAtStart.Contains(key))
+        {
+            drawnAtStart.Add(key);
+        }
         if (font.Texture.Id == 0 || font.GlyphCount == 0)
         {
             log.Warning($"could not load font {path} at {key.Item2}px; using the built-in font");
@@ -104,8 +118,35 @@ public sealed class FontCache : IDisposable
         return Raylib.MeasureTextEx(font, text, pixelSize, Spacing(pixelSize));
     }
 
+    /// <summary>
+    /// The start is over (the menu is up): what was rasterised ahead and not drawn is freed, and the sizes drawn
+    /// so far are kept at <paramref name="listPath"/> for the next start, unless it already holds them.
+    /// </summary>
+    public void StartupOver(string? listPath)
+    {
+        if (!starting)
+        {
+            return;
+        }
+        starting = false;
+        ahead.FreeUntaken();
+        if (listPath is null || drawnAtStart.Count == 0 || drawnAtStart.SequenceEqual(ahead.Sizes))
+        {
+            return;
+        }
+        try
+        {
+            StartupFonts.Write(listPath, drawnAtStart);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"the start-up font sizes could not be kept at {listPath} ({e.Message}); the next start makes them as they are drawn");
+        }
+    }
+
     public void Dispose()
     {
+        ahead.FreeUntaken();
         foreach (var (font, _) in loaded.Values)
         {
             Raylib.UnloadFont(font);

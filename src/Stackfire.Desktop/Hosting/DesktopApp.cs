@@ -34,12 +34,13 @@ public sealed class DesktopApp
     {
         var startup = new StartupReport();
         // Nothing of the start waits for the window that need not: the sprites are read or painted, the fonts
-        // looked up, the code is compiled ahead, and the world is made, its boot scene built and its first frame
+        // looked up and the sizes the last start drew rasterised again, the code is compiled ahead, and the world is made, its boot scene built and its first frame
         // stepped (the boot's Start handlers), on the thread pool while the window opens; once the world is made,
         // how its data types are read is worked out beside the boot (JsonWarmup). The frame loop takes
         // the world over once both are ready.
         var atlas = AtlasPicture.Start(options.DataDirectory);
         _ = SystemFonts.Start();
+        var fontsAhead = StartupFonts.Start(options.DataDirectory);
         _ = JitWarmup.Start(typeof(GameBoot).Assembly, typeof(World).Assembly, typeof(Game.Scenes.GameScenes).Assembly);
         // The unit shapes are made on first use, which would be in the first picture of the battlefield.
         _ = Task.Run(static () => RuntimeHelpers.RunClassConstructor(typeof(UnitMeshes).TypeHandle));
@@ -49,7 +50,7 @@ public sealed class DesktopApp
         // The renderer needs only the world's log and folder: it is made while the boot goes on.
         if (window is not null && Made(made.Task) is { } early)
         {
-            window.Prepare(early, withAudio: true, atlas);
+            window.Prepare(early, withAudio: true, atlas, fontsAhead);
         }
         var (world, booted) = booting.GetAwaiter().GetResult();
         world.MakeCurrent();
@@ -58,7 +59,7 @@ public sealed class DesktopApp
             world.Log.Error(problem!);
             return 1;
         }
-        window.Attach(world, withAudio: true, atlas);
+        window.Attach(world, withAudio: true, atlas, fontsAhead);
         startup.WindowOpened();
         if (!window.MultisampleAsked)
         {
@@ -147,6 +148,7 @@ public sealed class DesktopApp
         // A scene loaded at the end of a frame has run none of its Starts yet: no tower, counters as built.
         // That frame is not shown; the next one, started, is (at once while the game starts: StartupPace).
         var unstarted = false;
+        var startupOver = false;
         world.Scenes.SceneLoaded += _ => unstarted = true;
         while (true)
         {
@@ -191,6 +193,11 @@ public sealed class DesktopApp
                 // reason to draw the next hurried frame at once, before the work it hurries is done.
                 pace.Shown(clock.Elapsed.TotalSeconds);
                 startup.FrameDrawn(world);
+                if (startup.MenuUp && !startupOver)
+                {
+                    startupOver = true;
+                    window.StartupOver(options.DataDirectory);
+                }
                 mainAhead.FrameShown(world);
             }
             unstarted = false;

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Stackfire.Desktop.Fonts;
 using Stackfire.Desktop.Audio;
 using Stackfire.Desktop.Rendering;
 using Stackfire.Desktop.Sprites;
@@ -97,7 +98,8 @@ public sealed class DesktopWindow : IDisposable
     /// them to it: they read only its log and data folder, so the desktop makes them while the world boots on
     /// another thread. <see cref="Attach"/> hands them over; it makes them itself when this was not called.
     /// </summary>
-    public void Prepare(World world, bool withAudio, Task<AtlasPicture>? atlasPicture = null)
+    /// <param name="fontsAhead">Font sizes being rasterised ahead (see <see cref="StartupFonts"/>); null makes every size as it is drawn.</param>
+    public void Prepare(World world, bool withAudio, Task<AtlasPicture>? atlasPicture = null, StartupFonts? fontsAhead = null)
     {
         if (renderer is not null)
         {
@@ -105,7 +107,7 @@ public sealed class DesktopWindow : IDisposable
         }
         // Marks the point past which a crash is the game's, not the display driver's (tests rely on it).
         world.Log.Info(OpenedLine);
-        renderer = new RaylibRenderer(world, atlasPicture?.GetAwaiter().GetResult());
+        renderer = new RaylibRenderer(world, atlasPicture?.GetAwaiter().GetResult(), fontsAhead);
         if (withAudio)
         {
             audio = new RaylibAudio(world.Log);
@@ -114,9 +116,9 @@ public sealed class DesktopWindow : IDisposable
 
     /// <summary>Gives the open window its world: the renderer (and the audio device, when asked for) are made
     /// unless <see cref="Prepare"/> made them, and registered on it, and the world's screen takes the window's size.</summary>
-    public void Attach(World world, bool withAudio, Task<AtlasPicture>? atlasPicture = null)
+    public void Attach(World world, bool withAudio, Task<AtlasPicture>? atlasPicture = null, StartupFonts? fontsAhead = null)
     {
-        Prepare(world, withAudio, atlasPicture);
+        Prepare(world, withAudio, atlasPicture, fontsAhead);
         world.Services.Register<IRenderer>(renderer!);
         if (audio is not null)
         {
@@ -124,6 +126,10 @@ public sealed class DesktopWindow : IDisposable
         }
         Fit(world);
     }
+
+    /// <summary>The start is over: the font sizes it drew are kept in <paramref name="dataFolder"/> for the next one (see <see cref="StartupFonts"/>).</summary>
+    public void StartupOver(string? dataFolder)
+        => renderer?.StartupOver(dataFolder is null ? null : Path.Combine(dataFolder, StartupFonts.FileName));
 
     /// <summary>Measures the letter-box of the window as it is now and sizes the world's screen to it.</summary>
     public void Fit(World world)

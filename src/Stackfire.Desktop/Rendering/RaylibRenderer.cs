@@ -28,10 +28,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <param name="atlasPicture">The atlas's pixels made beforehand (the desktop starts them before the window
     /// opens); null reads or paints them now, kept in the world's data folder.</param>
-    public RaylibRenderer(World world, AtlasPicture? atlasPicture = null)
+    /// <param name="fontsAhead">Font sizes being rasterised ahead; null makes every size as it is first drawn.</param>
+    public RaylibRenderer(World world, AtlasPicture? atlasPicture = null, StartupFonts? fontsAhead = null)
     {
         atlas = new SpriteAtlas(world.Log, atlasPicture ?? AtlasPicture.Make(world.Storage.Folder.Root));
-        fonts = new FontCache(world.Log);
+        fonts = new FontCache(world.Log, fontsAhead);
         lit = new LitPainter(world.Log, atlas);
         worldPass = new WorldPass(lit, new FlatPainter(atlas));
         canvasPass = new CanvasPass(atlas, fonts);
@@ -79,6 +80,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         canvasPass.Draw(world, View);
         Rlgl.EnableBackfaceCulling();
     }
+
+    /// <summary>See <see cref="FontCache.StartupOver"/>.</summary>
+    public void StartupOver(string? fontListPath) => fonts.StartupOver(fontListPath);
 
     public void Dispose()
     {

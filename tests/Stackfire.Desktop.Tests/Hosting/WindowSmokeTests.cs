@@ -1,3 +1,4 @@
+using Stackfire.Desktop.Fonts;
 using Stackfire.Desktop.Hosting;
 
 namespace Stackfire.Desktop.Tests.Hosting;
@@ -39,24 +40,38 @@ public class WindowSmokeTests
     }
 
     [XvfbFact]
-    public void ADamagedCompileRecordStopsNothingAndTheStartWritesItAnew()
+    public void DamagedStartUpCachesStopNothingAndTheStartWritesThemAnew()
     {
         ChildRuns.InScratchFolder(folder =>
         {
             var data = Path.Combine(folder, "data");
             Directory.CreateDirectory(data);
-            var record = Path.Combine(data, StartupProfile.FileName);
-            var damaged = new byte[4096];
-            new Random(7).NextBytes(damaged);
-            File.WriteAllBytes(record, damaged);
+            var random = new Random(7);
+            var caches = new[] { StartupProfile.FileName, StartupFonts.FileName }.ToDictionary(name => Path.Combine(data, name), _ =>
+            {
+                var damaged = new byte[4096];
+                random.NextBytes(damaged);
+                return damaged;
+            });
+            foreach (var (path, damaged) in caches)
+            {
+                File.WriteAllBytes(path, damaged);
+            }
 
             var (exitCode, log) = RunProgram("--frames", "200", "--data-dir", data, "--seed", "1");
 
             Assert.True(exitCode == 0, $"exit code {exitCode}\n{log}");
             Assert.Contains(StartupReport.LinePrefix, log, StringComparison.Ordinal);
-            var written = File.ReadAllBytes(record);
-            Assert.NotEmpty(written);
-            Assert.NotEqual(damaged, written);
+            foreach (var (path, damaged) in caches)
+            {
+                var written = File.ReadAllBytes(path);
+                Assert.NotEmpty(written);
+                Assert.NotEqual(damaged, written);
+            }
+            // The menu's first picture drew its sizes, and the list now names them.
+            var (sizes, note) = StartupFonts.Read(Path.Combine(data, StartupFonts.FileName));
+            Assert.Null(note);
+            Assert.NotEmpty(sizes);
         });
     }
 
