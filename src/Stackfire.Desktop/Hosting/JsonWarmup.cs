@@ -22,9 +22,9 @@ public static class JsonWarmup
     /// </summary>
     public static Task Start(ResourceStore store, IEnumerable<Type> definitions, IEnumerable<Type> stored)
     {
-        var jobs = definitions.Select(t => (Options: store.DefinitionOptions, Type: t))
-            .Concat(stored.Select(t => (Options: store.ReferenceOptions, Type: t)))
-            .ToArray();
+        var d = definitions.Select(t => (Options: store.DefinitionOptions, Type: t));
+        var st = stored.Select(t => (Options: store.ReferenceOptions, Type: t));
+        var jobs = (Environment.GetEnvironmentVariable("SF_JWS") == "1" ? st.Concat(d) : d.Concat(st)).ToArray();
         var workers = new Task[Math.Min(Workers, jobs.Length)];
         for (var w = 0; w < workers.Length; w++)
         {
