@@ -61,6 +61,8 @@ public sealed class DesktopApp
         }
         window.Attach(world, withAudio: true, atlas, fontsAhead);
         startup.WindowOpened();
+        // Writing the compile record takes about 50 ms: not on the frame thread, as the menu comes up.
+        startup.KeepForNextStart = StartupProfile.Stop;
         if (!window.MultisampleAsked)
         {
             world.Log.Info("window: the display draws in software, so edges are drawn without multisampling");

@@ -45,6 +45,13 @@ public sealed class StartupReport
     /// <summary>True once the menu has taken a tap (the line is logged).</summary>
     public bool MenuUp => done;
 
+    /// <summary>
+    /// What the start keeps for the next one, begun once the menu first takes a tap (after the moment is taken)
+    /// and run off the frame thread; the line is logged, on the frame loop, once it is done, so whatever reads
+    /// the line and then ends the process finds it kept. Null: the line is logged at once.
+    /// </summary>
+    public Action? KeepForNextStart { get; set; }
+
     public void WindowOpened() => windowOpen = Now;
 
     /// <summary>After each drawn frame until the menu took one: logs the line the first time it does.</summary>
@@ -65,8 +72,21 @@ public sealed class StartupReport
         done = true;
         var menu = Now;
         var waits = world.Services.Get<StartupWaits>()?.Total ?? 0f;
-        world.Log.Info(LinePrefix + string.Create(CultureInfo.InvariantCulture,
-            $"menu up {menu:F2} s after the process started (window open {windowOpen:F2} s, first frame {firstFrame:F2} s); designed waits {waits:F2} s; beyond them {menu - waits:F2} s"));
+        var line = LinePrefix + string.Create(CultureInfo.InvariantCulture,
+            $"menu up {menu:F2} s after the process started (window open {windowOpen:F2} s, first frame {firstFrame:F2} s); designed waits {waits:F2} s; beyond them {menu - waits:F2} s");
+        if (KeepForNextStart is not { } keep)
+        {
+            world.Log.Info(line);
+            return;
+        }
+        Task.Run(keep).ContinueWith(kept => world.SyncContext.Post(_ =>
+        {
+            if (kept.Exception is { } e)
+            {
+                world.Log.Warning($"what this start learned could not all be kept for the next one: {e.GetBaseException().Message}");
+            }
+            world.Log.Info(line);
+        }, null), TaskScheduler.Default);
     }
 
     /// <summary>True when the game is in its menu state and a press at its play button's centre would reach it.</summary>

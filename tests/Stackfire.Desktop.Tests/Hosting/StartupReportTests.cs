@@ -29,4 +29,44 @@ public class StartupReportTests
         world.Find("OnBoarding Play Button")?.SetActive(false);
         Assert.False(StartupReport.MenuTakesInput(world));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheLineWaitsForWhatTheStartKeepsAndComesEvenWhenKeepingFails(bool fails)
+    {
+        using var host = new HeadlessHost(seed: 5);
+        var world = host.World;
+        GameScenes.Register(world);
+        host.LoadScene(BootSceneBuilder.BuildIndex);
+        Assert.True(host.RunUntil(() => StartupReport.MenuTakesInput(world), 30f));
+        using var release = new ManualResetEventSlim();
+        var report = new StartupReport
+        {
+            KeepForNextStart = () =>
+            {
+                release.Wait();
+                if (fails)
+                {
+                    throw new IOException("disk full");
+                }
+            },
+        };
+
+        report.FrameDrawn(world);
+        host.Step(3);
+        Assert.True(report.MenuUp);
+        Assert.False(world.Log.Contains(StartupReport.LinePrefix));
+
+        release.Set();
+        // The work ends on another thread, in its own time: the frames step until the line is in, up to a while.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!world.Log.Contains(StartupReport.LinePrefix) && waited.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            host.Step();
+            Thread.Sleep(1);
+        }
+        Assert.True(world.Log.Contains(StartupReport.LinePrefix));
+        Assert.Equal(fails, world.Log.Contains("disk full"));
+    }
 }
