@@ -22,9 +22,11 @@ public static class JsonWarmup
     /// </summary>
     public static Task Start(ResourceStore store, IEnumerable<Type> definitions, IEnumerable<Type> stored)
     {
-        var d = definitions.Select(t => (Options: store.DefinitionOptions, Type: t));
-        var st = stored.Select(t => (Options: store.ReferenceOptions, Type: t));
-        var jobs = (Environment.GetEnvironmentVariable("SF_JWS") == "1" ? st.Concat(d) : d.Concat(st)).ToArray();
+        // The save records first: they are few, and the boot reads them right after the presets, whose many
+        // kinds the boot's own thread is already working out when these start.
+        var jobs = stored.Select(t => (Options: store.ReferenceOptions, Type: t))
+            .Concat(definitions.Select(t => (Options: store.DefinitionOptions, Type: t)))
+            .ToArray();
         var workers = new Task[Math.Min(Workers, jobs.Length)];
         for (var w = 0; w < workers.Length; w++)
         {
