@@ -34,10 +34,10 @@ public sealed class DesktopApp
     {
         var startup = new StartupReport();
         // Nothing of the start waits for the window that need not: the sprites are read or painted, the fonts
-        // looked up and the sizes the last start drew rasterised again, the code is compiled ahead, and the world is made, its boot scene built and its first frame
-        // stepped (the boot's Start handlers), on the thread pool while the window opens; once the world is made,
-        // how its data types are read is worked out beside the boot (JsonWarmup). The frame loop takes
-        // the world over once both are ready.
+        // looked up and the sizes the last start drew rasterised again, the code is compiled ahead, and the world
+        // is made, its boot scene built and its first frame stepped (the boot's Start handlers), on the thread
+        // pool while the window opens; once the world is made, how its data types are read is worked out beside
+        // the boot (JsonWarmup). The frame loop takes the world over once both are ready.
         var atlas = AtlasPicture.Start(options.DataDirectory);
         _ = SystemFonts.Start();
         var fontsAhead = StartupFonts.Start(options.DataDirectory);
@@ -150,7 +150,6 @@ public sealed class DesktopApp
         // A scene loaded at the end of a frame has run none of its Starts yet: no tower, counters as built.
         // That frame is not shown; the next one, started, is (at once while the game starts: StartupPace).
         var unstarted = false;
-        var startupOver = false;
         world.Scenes.SceneLoaded += _ => unstarted = true;
         while (true)
         {
@@ -194,10 +193,8 @@ public sealed class DesktopApp
                 // A display frame is counted from when the picture went up: a slow first picture is no
                 // reason to draw the next hurried frame at once, before the work it hurries is done.
                 pace.Shown(clock.Elapsed.TotalSeconds);
-                startup.FrameDrawn(world);
-                if (startup.MenuUp && !startupOver)
+                if (startup.FrameDrawn(world))
                 {
-                    startupOver = true;
                     window.StartupOver(options.DataDirectory);
                 }
                 mainAhead.FrameShown(world);

@@ -54,12 +54,13 @@ public sealed class StartupReport
 
     public void WindowOpened() => windowOpen = Now;
 
-    /// <summary>After each drawn frame until the menu took one: logs the line the first time it does.</summary>
-    public void FrameDrawn(World world)
+    /// <summary>After each drawn frame until the menu took one: logs the line the first time it does, and then
+    /// gives true (that once).</summary>
+    public bool FrameDrawn(World world)
     {
         if (done)
         {
-            return;
+            return false;
         }
         if (double.IsNaN(firstFrame))
         {
@@ -67,7 +68,7 @@ public sealed class StartupReport
         }
         if (!MenuTakesInput(world))
         {
-            return;
+            return false;
         }
         done = true;
         var menu = Now;
@@ -77,7 +78,7 @@ public sealed class StartupReport
         if (KeepForNextStart is not { } keep)
         {
             world.Log.Info(line);
-            return;
+            return true;
         }
         Task.Run(keep).ContinueWith(kept => world.SyncContext.Post(_ =>
         {
@@ -87,6 +88,7 @@ public sealed class StartupReport
             }
             world.Log.Info(line);
         }, null), TaskScheduler.Default);
+        return true;
     }
 
     /// <summary>True when the game is in its menu state and a press at its play button's centre would reach it.</summary>
