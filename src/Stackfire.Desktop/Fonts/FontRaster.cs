@@ -30,17 +30,25 @@ public sealed unsafe class FontRaster
     public int Count { get; }
 
     /// <summary>The face in <paramref name="path"/> at <paramref name="size"/> pixels; null when the file cannot be read or holds no font.</summary>
-    public static FontRaster? Make(string path, int size, int[] codePoints)
+    public static FontRaster? Make(string path, int size, int[] codePoints) =>
+        Read(path) is { } file ? Make(file, size, codePoints) : null;
+
+    /// <summary>A font file's bytes, to make several sizes from one read; null when it cannot be read.</summary>
+    public static byte[]? Read(string path)
     {
-        byte[] file;
         try
         {
-            file = File.ReadAllBytes(path);
+            return File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
+    }
+
+    /// <summary>The face in <paramref name="file"/> (a font file's bytes, only read) at <paramref name="size"/> pixels; null when it holds no font.</summary>
+    public static FontRaster? Make(byte[] file, int size, int[] codePoints)
+    {
         GlyphInfo* glyphs;
         fixed (byte* data = file)
         fixed (int* points = codePoints)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
 using Stackfire.Engine.Logging;
@@ -49,13 +50,16 @@ public sealed class StartupFonts
         }
         var (sizes, note) = Read(Path.Combine(dataFolder, FileName));
         var started = new StartupFonts(sizes, note);
+        // Most sizes are of one face: its file is read once, by whichever size needs it first.
+        var files = new ConcurrentDictionary<string, Lazy<byte[]?>>();
         foreach (var key in sizes)
         {
             started.ahead[key] = Task.Run(async () =>
             {
                 var (regular, bold) = await SystemFonts.Start().ConfigureAwait(false);
                 var path = key.Bold ? bold : regular;
-                return path is null ? null : FontRaster.Make(path, key.Size, Glyphs.CodePoints);
+                var file = path is null ? null : files.GetOrAdd(path, p => new Lazy<byte[]?>(() => FontRaster.Read(p))).Value;
+                return file is null ? null : FontRaster.Make(file, key.Size, Glyphs.CodePoints);
             });
         }
         return started;
