@@ -17,7 +17,17 @@ public static class RenderWindow
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(msaa ? ConfigFlags.Msaa4xHint : 0);
-        Raylib.InitWindow(width, height, "Stackfire bench");
+        // The window before this one was the X server's last client: held open, the server does not reset
+        // itself under the new window's request, which the library would not survive.
+        using (var held = Stackfire.Desktop.Hosting.DisplayProbe.Hold(out var missing))
+        {
+            if (missing is not null)
+            {
+                problem = $"could not open a window: {missing}";
+                return false;
+            }
+            Raylib.InitWindow(width, height, "Stackfire bench");
+        }
         if (!Raylib.IsWindowReady())
         {
             problem = $"could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'";
