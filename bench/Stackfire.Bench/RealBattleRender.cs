@@ -35,7 +35,9 @@ public static class RealBattleRender
             $"  real scene-2 battle in the game's window, {(multisample ? "with 4x multisampling, as on a graphics card" : "without multisampling, as the game draws in software")}: {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, " +
             $"GL renderer '{GlInfo.Renderer()}', {Math.Max(1, GlInfo.Samples())} sample(s) per pixel",
         };
-        var frames = FrameTimes.Measure(options, (_, _) => Frame(window, host));
+        // As the desktop loop draws frames that have no time to wait out: each shown once the next is gathered.
+        var frames = FrameTimes.Measure(options, (_, _) => Frame(window, host, hold: true));
+        window.Show();
         lines.Add(frames.Describe("as fast as it goes"));
         foreach (var rate in new[] { 60, 30 })
         {
@@ -44,11 +46,11 @@ public static class RealBattleRender
         return lines;
     }
 
-    private static void Frame(DesktopWindow window, HeadlessHost host)
+    private static void Frame(DesktopWindow window, HeadlessHost host, bool hold)
     {
         window.Fit(host.World);
         host.Step();
-        window.Draw(host.World);
+        window.Draw(host.World, hold: hold);
     }
 
     // The desktop loop's pacing: a frame's work, then the rest of its time waited out polling the input.
@@ -67,9 +69,10 @@ public static class RealBattleRender
                 intervals.Add((start - last) * 1000.0);
             }
             last = start;
-            Frame(window, host);
+            Frame(window, host, pacer.BackToBack(rate));
             pacer.Wait(start, rate);
         }
+        window.Show();
         return $"  paced at {rate} fps: {1000.0 / intervals.Mean:F1} fps held, frame to frame median {intervals.Median:F2} ms, p95 {intervals.P95:F2} ms, max {intervals.Max:F2} ms";
     }
 }

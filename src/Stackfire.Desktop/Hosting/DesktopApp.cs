@@ -184,12 +184,15 @@ public sealed class DesktopApp
             var now = clock.Elapsed.TotalSeconds;
             if (!last && (unstarted || (hurry && !pace.ShowDue(now, targetFps))))
             {
+                window.Show();
                 Raylib.PollInputEvents();
             }
             else
             {
-                // Showing the frame polls the window once.
-                window.Draw(world, last ? options.ScreenshotPath : null);
+                // Showing the frame polls the window once. A frame drawn back to back with the next is shown once
+                // that one is stepped and gathered, which the driver's raster threads overlap.
+                var hold = !last && !hurry && !pause.Paused && pacer.BackToBack(targetFps);
+                window.Draw(world, last ? options.ScreenshotPath : null, hold);
                 // A display frame is counted from when the picture went up: a slow first picture is no
                 // reason to draw the next hurried frame at once, before the work it hurries is done.
                 pace.Shown(clock.Elapsed.TotalSeconds);

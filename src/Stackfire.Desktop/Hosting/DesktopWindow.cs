@@ -138,12 +138,33 @@ public sealed class DesktopWindow : IDisposable
         world.Screen.Resize(View.Width, View.Height);
     }
 
+    /// <summary>Whether a drawn frame waits to be shown (see <see cref="Draw"/>).</summary>
+    public bool Holding { get; private set; }
+
     /// <summary>
     /// Draws the world as it stands and shows the frame; with <paramref name="screenshotPath"/> the frame is
     /// also written there as a PNG (folders made as needed). False when the picture could not be written.
+    /// A frame held back from before is shown first, once the part of this one that needs no drawing context is
+    /// done (<see cref="RaylibRenderer.Prepare"/>): the driver is still filling that frame meanwhile.
     /// </summary>
-    public bool Draw(World world, string? screenshotPath = null)
+    /// <param name="hold">Sends the frame to the driver without showing it: the next <see cref="Draw"/> or
+    /// <see cref="Show"/> shows it. A software rasteriser fills it meanwhile, while this thread steps the world
+    /// and gathers the next picture instead of waiting in the swap. For frames drawn back to back only: a frame
+    /// held through a paced wait reaches the screen that much later.</param>
+    public bool Draw(World world, string? screenshotPath = null, bool hold = false)
     {
+        if (Holding)
+        {
+            try
+            {
+                renderer?.Prepare(world);
+            }
+            catch (Exception e)
+            {
+                world.Log.Exception(e, "renderer");
+            }
+            Show();
+        }
         var written = true;
         Raylib.BeginDrawing();
         try
@@ -159,8 +180,30 @@ public sealed class DesktopWindow : IDisposable
         {
             written = Screenshot(world, screenshotPath);
         }
-        Raylib.EndDrawing();
+        if (hold)
+        {
+            Rlgl.DrawRenderBatchActive();
+            GlFlush.Send();
+            Holding = true;
+        }
+        else
+        {
+            Raylib.EndDrawing();
+        }
         return written;
+    }
+
+    /// <summary>Shows the frame <see cref="Draw"/> held back, if any, and polls the window as the library's
+    /// own end of a frame does.</summary>
+    public void Show()
+    {
+        if (!Holding)
+        {
+            return;
+        }
+        Holding = false;
+        Raylib.SwapScreenBuffer();
+        Raylib.PollInputEvents();
     }
 
     public void Dispose()

@@ -11,6 +11,7 @@ public sealed class FramePacer
     private readonly Action<int> sleep;
     private double deadline = double.NaN;
     private int pacedRate;
+    private bool behind;
 
     /// <param name="now">Seconds on a steady clock.</param>
     /// <param name="poll">Polls the window and samples the input.</param>
@@ -21,6 +22,13 @@ public sealed class FramePacer
         this.poll = poll;
         this.sleep = sleep;
     }
+
+    /// <summary>
+    /// Whether frames at <paramref name="framesPerSecond"/> are drawn back to back: the rate is not above 0, or
+    /// lately frames had no time left to wait out at it. Such a frame can be shown only once the next one is
+    /// stepped (see <see cref="DesktopWindow.Draw"/>'s hold); one with time to spare is shown at once.
+    /// </summary>
+    public bool BackToBack(int framesPerSecond) => framesPerSecond <= 0 || (framesPerSecond == pacedRate && behind);
 
     /// <summary>
     /// Returns once the frame that started at <paramref name="frameStartSeconds"/> is over at
@@ -34,12 +42,18 @@ public sealed class FramePacer
         if (framesPerSecond <= 0)
         {
             deadline = double.NaN;
+            pacedRate = 0;
+            behind = true;
             return;
         }
         var period = 1.0 / framesPerSecond;
         var onTime = pacedRate == framesPerSecond && !double.IsNaN(deadline) && frameStartSeconds - deadline < period;
         deadline = (onTime ? deadline : frameStartSeconds) + period;
         pacedRate = framesPerSecond;
+        var spare = deadline - now();
+        // Once behind, frames stay drawn back to back until they leave a good part of their time unused: a
+        // frame that only just fits because it was drawn so would otherwise flip the next one back.
+        behind = spare <= 0 || (behind && spare < period / 4);
         while (now() < deadline)
         {
             sleep(1);

@@ -316,6 +316,15 @@ public sealed class LitPainter : IDisposable
         kept.EndFrame();
     }
 
+    /// <summary>Forgets what was gathered since the last <see cref="Flush"/> without drawing it.</summary>
+    public void Discard()
+    {
+        solids.Clear();
+        seeThrough.Clear();
+        shadows.Clear();
+        balls.Clear();
+    }
+
     public void Dispose()
     {
         solids.Dispose();

@@ -43,12 +43,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>3D things and UI graphics drawn in the last frame (after culling), for diagnostics.</summary>
     public int DrawnCount => worldPass.DrawnCount + canvasPass.DrawnCount;
 
-    public void Render(World world)
+    /// <summary>
+    /// The part of the next <see cref="Render"/> that needs no drawing context: the first camera's 3D pass is
+    /// gathered, lit and culled (see <see cref="WorldPass.Prepare"/>). Call after the world stepped and before
+    /// the previous frame is shown: the software rasteriser is still filling that frame then, and this thread
+    /// would otherwise only wait in the swap. <see cref="Render"/> does it itself when it was not called.
+    /// </summary>
+    public void Prepare(World world)
     {
         var windowWidth = Raylib.GetScreenWidth();
         var windowHeight = Raylib.GetScreenHeight();
         View = Letterbox.Fit(windowWidth, windowHeight);
-
         cameras.Clear();
         var all = world.Cameras.All;
         for (var i = 0; i < all.Count; i++)
@@ -59,6 +64,25 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             }
         }
         cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        if (cameras.Count > 0)
+        {
+            worldPass.Prepare(world, cameras[0], View);
+        }
+        prepared = (world, windowWidth, windowHeight);
+    }
+
+    private (World World, int Width, int Height)? prepared;
+
+    public void Render(World world)
+    {
+        // A window resized since the preparing gets a fresh one rather than a picture gathered for the old shape.
+        if (prepared is not { } ahead || ahead.World != world || ahead.Width != Raylib.GetScreenWidth() || ahead.Height != Raylib.GetScreenHeight())
+        {
+            Prepare(world);
+        }
+        prepared = null;
+        var windowWidth = Raylib.GetScreenWidth();
+        var windowHeight = Raylib.GetScreenHeight();
         var background = cameras.Count > 0 ? cameras[0].BackgroundColor : EmptyBackground;
         var fill = Colors.ToRaylib(background.WithAlpha(1f));
         // The software rasteriser pays for every pixel it fills: where no bars show, the clear alone paints the
@@ -73,9 +97,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Raylib.DrawRectangle(View.X, View.Y, View.Width, View.Height, fill);
         }
         Rlgl.DisableBackfaceCulling();
-        foreach (var camera in cameras)
+        for (var i = 0; i < cameras.Count; i++)
         {
-            worldPass.Draw(world, camera, View, windowWidth, windowHeight);
+            if (i == 0)
+            {
+                worldPass.Submit(View, windowWidth, windowHeight);
+            }
+            else
+            {
+                worldPass.Draw(world, cameras[i], View, windowWidth, windowHeight);
+            }
         }
         canvasPass.Draw(world, View);
         Rlgl.EnableBackfaceCulling();

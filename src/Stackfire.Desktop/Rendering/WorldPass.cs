@@ -36,11 +36,26 @@ public sealed class WorldPass
 
     public void Draw(World world, Camera camera, Letterbox view, int windowWidth, int windowHeight)
     {
+        Prepare(world, camera, view);
+        Submit(view, windowWidth, windowHeight);
+    }
+
+    /// <summary>
+    /// The pass's own work, without the driver: finds what <paramref name="camera"/> sees, lights and culls the
+    /// solids into the painter's buffers and sorts the see-through things. It touches no drawing state, so it can
+    /// run while the driver still fills the frame before; <see cref="Submit"/> sends it, before the world changes.
+    /// </summary>
+    public void Prepare(World world, Camera camera, Letterbox view)
+    {
+        if (prepared is not null)
+        {
+            // Gathered for a picture that was never sent: it would be drawn twice over.
+            lit.Discard();
+        }
         var rc = ViewOf(camera);
         var aspect = (float)view.Width / Math.Max(1, view.Height);
         list.Gather(world, camera.CullingMask);
         DrawnCount = 0;
-        rc.Begin(view, windowHeight);
         lit.Camera = rc;
         lit.LightDirection = KeyLight(rc);
         lit.ViewportHeight = view.Height;
@@ -50,8 +65,20 @@ public sealed class WorldPass
         {
             DrawMesh(mesh, rc, aspect);
         }
-        lit.Flush();
         CollectTransparent(rc);
+        prepared = rc;
+    }
+
+    /// <summary>Draws what the last <see cref="Prepare"/> gathered, through the view it was gathered for.</summary>
+    public void Submit(Letterbox view, int windowWidth, int windowHeight)
+    {
+        if (prepared is not { } rc)
+        {
+            return;
+        }
+        prepared = null;
+        rc.Begin(view, windowHeight);
+        lit.Flush();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         foreach (var (_, kind, index) in transparent)
@@ -90,6 +117,7 @@ public sealed class WorldPass
     }
 
     private RenderCamera? lastView;
+    private RenderCamera? prepared;
 
     private void DrawMesh(MeshRenderer mesh, RenderCamera rc, float aspect)
     {

@@ -34,7 +34,7 @@ public static class ScriptRunner
         // Tells a launcher that a failure from here on is the game's or the script's, not the display's.
         output.WriteLine($"{script.Name}: {DesktopWindow.OpenedLine}, {script.Steps.Count} steps");
         _ = host.Input;
-        var session = new ScreenSession(host, window.Draw, pictures);
+        var session = new ScreenSession(host, (world, path) => window.Draw(world, path), pictures);
         (int Line, string Text) current = (0, "boot");
         try
         {
