@@ -24,6 +24,8 @@ namespace Stackfire.Desktop.Rendering;
 public sealed class CanvasPass
 {
     private readonly List<UiDrawItem> items = new();
+    private readonly List<UiDrawItem> worldItems = new();
+    private World? prepared;
     private readonly RenderList list = new();
     private readonly SpriteAtlas atlas;
     private readonly FontCache fonts;
@@ -44,24 +46,43 @@ public sealed class CanvasPass
     /// <summary>Graphics drawn in the last pass.</summary>
     public int DrawnCount { get; private set; }
 
+    /// <summary>
+    /// The pass's own work, without the driver: lays the UI out and lists what it draws, world-space canvases
+    /// (when there is a main camera to project them) and screen-space ones, and the UI particles. It touches no
+    /// drawing state, so it can run while the driver still fills the frame before; <see cref="Draw"/> does it
+    /// itself when it was not called for this world since the last draw.
+    /// </summary>
+    public void Prepare(World world)
+    {
+        worldItems.Clear();
+        if (world.Cameras.Main is not null)
+        {
+            world.Ui.CollectWorldDrawItems(worldItems);
+        }
+        items.Clear();
+        world.Ui.CollectScreenDrawItems(items);
+        list.Gather(world);
+        prepared = world;
+    }
+
     public void Draw(World world, Letterbox letterbox)
     {
+        if (prepared != world)
+        {
+            Prepare(world);
+        }
+        prepared = null;
         view = letterbox;
         DrawnCount = 0;
         Scissor(view.X, view.Y, view.X + view.Width, view.Y + view.Height);
         currentClip = null;
-        var camera = world.Cameras.Main;
-        if (camera is not null)
+        if (world.Cameras.Main is { } camera)
         {
-            items.Clear();
-            world.Ui.CollectWorldDrawItems(items);
-            foreach (var item in items)
+            foreach (var item in worldItems)
             {
                 DrawWorldItem(item, camera);
             }
         }
-        items.Clear();
-        world.Ui.CollectScreenDrawItems(items);
         foreach (var item in items)
         {
             SetClip(item.Clip);
@@ -75,7 +96,6 @@ public sealed class CanvasPass
             DrawItem(item, bl, tl, br);
         }
         SetClip(null);
-        list.Gather(world);
         foreach (var particles in list.UiParticles)
         {
             DrawUiParticles(world, particles);

@@ -45,7 +45,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>
     /// The part of the next <see cref="Render"/> that needs no drawing context: the first camera's 3D pass is
-    /// gathered, lit and culled (see <see cref="WorldPass.Prepare"/>). Call after the world stepped and before
+    /// gathered, lit and culled (see <see cref="WorldPass.Prepare"/>), the UI laid out and listed
+    /// (<see cref="CanvasPass.Prepare"/>). Call after the world stepped and before
     /// the previous frame is shown: the software rasteriser is still filling that frame then, and this thread
     /// would otherwise only wait in the swap. <see cref="Render"/> does it itself when it was not called.
     /// </summary>
@@ -68,6 +69,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             worldPass.Prepare(world, cameras[0], View);
         }
+        canvasPass.Prepare(world);
         prepared = (world, windowWidth, windowHeight);
     }
 
