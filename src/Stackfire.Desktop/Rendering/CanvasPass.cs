@@ -25,7 +25,6 @@ public sealed class CanvasPass
 {
     private readonly List<UiDrawItem> items = new();
     private readonly List<UiDrawItem> worldItems = new();
-    private World? prepared;
     private readonly RenderList list = new();
     private readonly SpriteAtlas atlas;
     private readonly FontCache fonts;
@@ -49,8 +48,8 @@ public sealed class CanvasPass
     /// <summary>
     /// The pass's own work, without the driver: lays the UI out and lists what it draws, world-space canvases
     /// (when there is a main camera to project them) and screen-space ones, and the UI particles. It touches no
-    /// drawing state, so it can run while the driver still fills the frame before; <see cref="Draw"/> does it
-    /// itself when it was not called for this world since the last draw.
+    /// drawing state, so it can run while the driver still fills the frame before. Call before each
+    /// <see cref="Draw"/>, after the world's last change.
     /// </summary>
     public void Prepare(World world)
     {
@@ -62,16 +61,11 @@ public sealed class CanvasPass
         items.Clear();
         world.Ui.CollectScreenDrawItems(items);
         list.Gather(world);
-        prepared = world;
     }
 
+    /// <summary>Draws what the last <see cref="Prepare"/> listed.</summary>
     public void Draw(World world, Letterbox letterbox)
     {
-        if (prepared != world)
-        {
-            Prepare(world);
-        }
-        prepared = null;
         view = letterbox;
         DrawnCount = 0;
         Scissor(view.X, view.Y, view.X + view.Width, view.Y + view.Height);

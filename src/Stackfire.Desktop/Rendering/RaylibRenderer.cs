@@ -77,14 +77,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Render(World world)
     {
+        var windowWidth = Raylib.GetScreenWidth();
+        var windowHeight = Raylib.GetScreenHeight();
         // A window resized since the preparing gets a fresh one rather than a picture gathered for the old shape.
-        if (prepared is not { } ahead || ahead.World != world || ahead.Width != Raylib.GetScreenWidth() || ahead.Height != Raylib.GetScreenHeight())
+        if (prepared != (world, windowWidth, windowHeight))
         {
             Prepare(world);
         }
         prepared = null;
-        var windowWidth = Raylib.GetScreenWidth();
-        var windowHeight = Raylib.GetScreenHeight();
         var background = cameras.Count > 0 ? cameras[0].BackgroundColor : EmptyBackground;
         var fill = Colors.ToRaylib(background.WithAlpha(1f));
         // The software rasteriser pays for every pixel it fills: where no bars show, the clear alone paints the
