@@ -6,7 +6,7 @@ namespace Stackfire.Desktop.Rendering;
 /// <summary>
 /// Hands the GL driver what was drawn so far. A software renderer only starts its raster threads on a frame
 /// when it is flushed, which otherwise happens at the swap, after all of the frame's work on this thread; sent
-/// once the solids are drawn, those threads fill the solids' pixels while this thread prepares the UI. The
+/// once most of the solids are drawn, those threads fill their pixels while this thread sets up the rest. The
 /// library wraps no such call, so its own loaded entry point is used; where the library does not export it,
 /// nothing is sent early and the swap sends the whole frame as before. The picture is the same either way.
 /// </summary>

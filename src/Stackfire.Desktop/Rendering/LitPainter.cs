@@ -21,11 +21,15 @@ public sealed class LitPainter : IDisposable
     public const float ImpostorRadiusPixels = 10f;
 
     /// <summary>
-    /// The solids go to the driver in parts of at least this many triangles (<see cref="LitStream.Draw"/>). A
-    /// battle's 6,000 go in three, which took 0.3-0.6 ms off a frame under llvmpipe on 15 cores; smaller parts
-    /// gained no more, and a scene of fewer triangles is sent whole as before.
+    /// The share of the solids handed to the driver as soon as they are drawn (<see cref="LitStream.Draw"/>):
+    /// the software rasteriser fills them while this thread sets up the last third, the see-through things and
+    /// the UI, which go at the swap. Under llvmpipe on 15 cores that took about 0.3 ms off a battle frame
+    /// against handing over all the solids at once; anywhere from a half to three quarters measured the same.
+    /// Handing over more often gained a little more on a quiet machine and made the slow frames slower on a busy
+    /// one: the raster threads finish one hand-off together before they start the next, so each is a point
+    /// where all of them wait for the one the machine held up.
     /// </summary>
-    public const int SolidsPartTriangles = 2000;
+    public const float SolidsHandOff = 2f / 3f;
 
     /// <summary>Cylinders and cones at least this wide on screen (radius, pixels) get their finest mesh.</summary>
     public const float FineRoundPixels = 12f;
@@ -303,9 +307,8 @@ public sealed class LitPainter : IDisposable
             // Opaque corners all carry full alpha, so blending would give the same pixels; the software
             // rasteriser would still read back every covered pixel for it.
             Rlgl.DisableColorBlend();
-            solids.Draw(SolidsPartTriangles);
-            // The solids are most of a frame's pixels: their rasterising starts now, beside the rest of the frame.
-            GlFlush.Send();
+            // The solids are most of a frame's pixels: most of them are rasterised beside the rest of the frame.
+            solids.Draw(SolidsHandOff);
             Rlgl.EnableColorBlend();
             seeThrough.Draw();
             MeshShader.End();

@@ -78,17 +78,13 @@ public sealed unsafe class LitStream : IDisposable
         cutNow = false;
     }
 
-    /// <summary>Most parts <see cref="Draw"/> sends a stream in.</summary>
-    public const int MostParts = 4;
-
     /// <summary>
-    /// Draws what was gathered as triangles with the shader in use, and starts over. With
-    /// <paramref name="partTriangles"/>, a stream of at least twice that many triangles goes out in equal parts
-    /// (<see cref="Parts"/>), each handed to the driver (<see cref="GlFlush"/>) once drawn: a software
-    /// rasteriser starts filling the first part while this thread still sets up the triangles of the next.
-    /// The order of the triangles, and so the picture, is the same either way.
+    /// Draws what was gathered as triangles with the shader in use, and starts over. The first
+    /// <paramref name="handOff"/> of the triangles (a fraction; 0 for none) are handed to the driver
+    /// (<see cref="GlFlush"/>) as soon as they are drawn: a software rasteriser fills them while this thread
+    /// still sets up the rest. The order of the triangles, and so the picture, is the same either way.
     /// </summary>
-    public void Draw(int partTriangles = 0)
+    public void Draw(float handOff = 0f)
     {
         if (Count == 0)
         {
@@ -110,39 +106,35 @@ public sealed unsafe class LitStream : IDisposable
                 Rlgl.UpdateVertexBuffer(vertexBuffer, data, Count * ShadedVertex.SizeInBytes, 0);
             }
         }
-        var parts = Parts(Count, partTriangles);
-        var part = 1;
-        var partEnd = PartEnd(Count, parts, part);
+        var handOffEnd = HandOffEnd(Count, handOff);
         var start = 0;
         for (var i = 0; i <= breaks.Count; i++)
         {
             var end = i < breaks.Count ? breaks[i] : Count;
-            while (start < end)
+            if (start < handOffEnd && handOffEnd < end)
             {
-                var stop = Math.Min(end, partEnd);
-                Rlgl.DrawVertexArray(start, stop - start);
-                start = stop;
-                if (start == partEnd && part < parts)
-                {
-                    GlFlush.Send();
-                    part++;
-                    partEnd = PartEnd(Count, parts, part);
-                }
+                Rlgl.DrawVertexArray(start, handOffEnd - start);
+                GlFlush.Send();
+                start = handOffEnd;
             }
+            if (end > start)
+            {
+                Rlgl.DrawVertexArray(start, end - start);
+            }
+            if (handOffEnd > 0 && end == handOffEnd)
+            {
+                GlFlush.Send();
+            }
+            start = end;
         }
         Rlgl.DisableVertexArray();
         Clear();
     }
 
-    /// <summary>How many parts <see cref="Draw"/> sends <paramref name="corners"/> in: one part for every
-    /// <paramref name="partTriangles"/> whole triangles, at least one and at most <see cref="MostParts"/>.</summary>
-    public static int Parts(int corners, int partTriangles) =>
-        partTriangles <= 0 ? 1 : Math.Clamp(corners / 3 / partTriangles, 1, MostParts);
-
-    /// <summary>The corner after the last of <paramref name="part"/> (1 to <paramref name="parts"/>): parts
-    /// end on whole triangles, the last at <paramref name="corners"/>.</summary>
-    public static int PartEnd(int corners, int parts, int part) =>
-        part >= parts ? corners : (int)((long)(corners / 3) * part / parts) * 3;
+    /// <summary>The corner after the last one handed off early by <see cref="Draw"/>: whole triangles only,
+    /// 0 when none is.</summary>
+    public static int HandOffEnd(int corners, float handOff) =>
+        handOff <= 0f ? 0 : (int)(corners / 3 * Math.Min(handOff, 1f)) * 3;
 
     public void Dispose()
     {
