@@ -111,7 +111,8 @@ public sealed unsafe class LitStream : IDisposable
         for (var i = 0; i <= breaks.Count; i++)
         {
             var end = i < breaks.Count ? breaks[i] : Count;
-            if (start < handOffEnd && handOffEnd < end)
+            // The run that holds the hand-off's end is cut there (or handed off whole when it ends there).
+            if (start < handOffEnd && handOffEnd <= end)
             {
                 Rlgl.DrawVertexArray(start, handOffEnd - start);
                 GlFlush.Send();
@@ -120,10 +121,6 @@ public sealed unsafe class LitStream : IDisposable
             if (end > start)
             {
                 Rlgl.DrawVertexArray(start, end - start);
-            }
-            if (handOffEnd > 0 && end == handOffEnd)
-            {
-                GlFlush.Send();
             }
             start = end;
         }
